@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Mintstack.Engine.Device;
+
+/// <summary>Orientation of the screen.</summary>
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+}
+
+/// <summary>How the device reaches the network.</summary>
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}
+
+/// <summary>
+/// What the game reads of the device: screen, safe area, orientation, focus and pause,
+/// network reachability, the browser, the clipboard, haptics and the build flags.
+/// The host keeps it current; tests set it.
+/// </summary>
+public sealed class DeviceServices
+{
+    private Vector4? _safeArea;
+    private bool _focused = true;
+    private bool _paused;
+
+    /// <summary>Screen width in pixels (the game picture, without letterbox bars).</summary>
+    public int ScreenWidth { get; set; } = 1080;
+
+    public int ScreenHeight { get; set; } = 1920;
+
+    public float Dpi { get; set; } = 160f;
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+
+    /// <summary>True on phones and tablets; the desktop is not one.</summary>
+    public bool IsMobilePlatform { get; set; }
+
+    /// <summary>Safe area in pixels from the bottom-left corner (x, y, width, height); the whole screen unless set.</summary>
+    public Vector4 SafeArea
+    {
+        get => _safeArea ?? new Vector4(0f, 0f, ScreenWidth, ScreenHeight);
+        set => _safeArea = value;
+    }
+
+    /// <summary>Forgets a set safe area, so it follows the screen again.</summary>
+    public void ClearSafeArea() => _safeArea = null;
+
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>A build with development aids (debug labels, console echo, relaxed caches).</summary>
+    public bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>Folder where the game writes its files.</summary>
+    public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Mintstack");
+
+    public Haptics Haptics { get; } = new();
+
+    public bool IsFocused => _focused;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Raised with true when the app gains focus and false when it loses it.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised with true when the app is paused (sent to the background) and false on return.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the app is about to quit.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Set by the host: opens a checked http(s) address in the browser.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>Set by the host: reads and writes the system clipboard; an in-memory text otherwise.</summary>
+    public Func<string>? ClipboardReader { get; set; }
+
+    public Action<string>? ClipboardWriter { get; set; }
+
+    private string _clipboard = string.Empty;
+
+    public string Clipboard
+    {
+        get => ClipboardReader?.Invoke() ?? _clipboard;
+        set
+        {
+            _clipboard = value ?? string.Empty;
+            ClipboardWriter?.Invoke(_clipboard);
+        }
+    }
+
+    /// <summary>Addresses handed to the browser, newest last (read by tests).</summary>
+    public List<Uri> OpenedUrls { get; } = new();
+
+    /// <summary>Opens an absolute http or https address; anything else is refused and false is returned.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return false;
+        }
+
+        OpenedUrls.Add(uri);
+        UrlOpener?.Invoke(uri);
+        return true;
+    }
+
+    /// <summary>The host reports a focus change; listeners hear it only when it changes.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (_focused == focused)
+        {
+            return;
+        }
+
+        _focused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The host reports a pause or return; listeners hear it only when it changes.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused)
+        {
+            return;
+        }
+
+        _paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>The host reports that the app quits.</summary>
+    public void RaiseQuitting() => Quitting?.Invoke();
+}

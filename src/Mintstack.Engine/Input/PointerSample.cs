@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Mintstack.Engine.Input;
+
+/// <summary>What an input source reports for one frame: pointer held, its position, the back key.</summary>
+public struct PointerSample
+{
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left corner.</summary>
+    public Vector2 Position;
+
+    /// <summary>The primary button or first touch is held.</summary>
+    public bool Held;
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public bool BackPressed;
+
+    /// <summary>The pointer comes from a touch rather than a mouse.</summary>
+    public bool IsTouch;
+
+    /// <summary>Text typed this frame (for input fields); null when none.</summary>
+    public string? TypedText;
+
+    /// <summary>Backspace presses this frame.</summary>
+    public int Backspaces;
+}

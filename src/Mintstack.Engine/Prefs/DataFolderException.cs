@@ -1,0 +1,21 @@
+namespace Mintstack.Engine.Prefs;
+
+/// <summary>
+/// The data folder cannot be created or written. The message is one line, fit to print
+/// before the desktop exits with code 2.
+/// </summary>
+public sealed class DataFolderException : Exception
+{
+    /// <summary>Creates the exception for <paramref name="dataDir"/> with a short reason.</summary>
+    public DataFolderException(string dataDir, string reason, Exception? inner = null)
+        : base($"Cannot write to the data folder '{dataDir}': {OneLine(reason)}", inner)
+    {
+        DataDir = dataDir;
+    }
+
+    /// <summary>The folder that could not be used.</summary>
+    public string DataDir { get; }
+
+    private static string OneLine(string text) =>
+        text.ReplaceLineEndings(" ").Trim();
+}

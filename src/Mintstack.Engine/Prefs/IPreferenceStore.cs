@@ -1,0 +1,43 @@
+namespace Mintstack.Engine.Prefs;
+
+/// <summary>
+/// The persistent key-value store of the game: ints, floats and strings with defaults.
+/// A key holds one kind at a time; setting it with another kind replaces the old value, and
+/// reading it as a kind it does not hold gives the default. The empty key "" is a normal key.
+/// A null key throws <see cref="ArgumentNullException"/>; a null string value is stored as "".
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds no int.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>Stores an int; it is kept once the call returns.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds no float.</summary>
+    float GetFloat(string key, float defaultValue = 0f);
+
+    /// <summary>Stores a float exactly as given; it is kept once the call returns.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds no string.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Stores a string (null becomes ""); it is kept once the call returns.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Removes the key; nothing happens when it is absent.</summary>
+    void DeleteKey(string key);
+
+    /// <summary>Removes every key.</summary>
+    void DeleteAll();
+
+    /// <summary>Flushes to disk. Every set is already kept when it returns, so this only adds safety.</summary>
+    void Save();
+
+    /// <summary>Every key with its kind and value, ordered by key (ordinal).</summary>
+    IReadOnlyList<PreferenceEntry> Entries();
+}

@@ -1,0 +1,209 @@
+using Microsoft.Data.Sqlite;
+using Mintstack.Engine.Logging;
+
+namespace Mintstack.Engine.Prefs;
+
+/// <summary>
+/// The SQLite file behind <see cref="SqlitePreferenceStore"/>: one table of key, kind and value,
+/// WAL journal, prepared commands reused for every write. Not thread-safe; the store locks.
+/// </summary>
+internal sealed class PreferenceFile : IDisposable
+{
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
+    private const string StringKind = "string";
+
+    // The value column has no declared type, so SQLite keeps ints as integers and texts as
+    // texts. Floats are kept as their shortest round-trip text: a REAL column would turn NaN
+    // into NULL and store -0 as the integer 0.
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value)";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertKind;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _checkpoint;
+
+    private PreferenceFile(SqliteConnection connection)
+    {
+        _connection = connection;
+        _upsert = Command("INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)");
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
+        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        _delete = Command("DELETE FROM prefs WHERE key = $key");
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _deleteAll = Command("DELETE FROM prefs");
+        _checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
+
+        // Placeholder values so Prepare can bind; each write sets its own.
+        _upsertKey.Value = _upsertKind.Value = _upsertValue.Value = _deleteKey.Value = string.Empty;
+        foreach (SqliteCommand command in new[] { _upsert, _delete, _deleteAll, _checkpoint })
+        {
+            command.Prepare();
+        }
+    }
+
+    /// <summary>
+    /// Opens or creates the file and reads every row into <paramref name="loaded"/>. Returns null
+    /// with <paramref name="problem"/> set when the file is not a usable preference database
+    /// (the caller moves it aside). Other failures (locked, read-only, no access) throw.
+    /// The file was checked read-only first; a damage error from here on is only a backstop.
+    /// </summary>
+    public static PreferenceFile? TryOpen(
+        string path, LogConsole log, List<KeyValuePair<string, PreferenceValue>> loaded, out string problem)
+    {
+        loaded.Clear();
+        problem = PreferenceFileCheck.FindProblem(path) ?? string.Empty;
+        if (problem.Length > 0)
+        {
+            return null;
+        }
+
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                log.Warning($"The preference file '{path}' runs in journal mode '{mode}' instead of WAL.");
+            }
+
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+
+            // An immediate transaction takes the write lock, so a read-only file fails here at
+            // open and not on the first set.
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, CreateTable);
+            Execute(connection, "COMMIT");
+
+            Load(connection, path, log, loaded);
+            return new PreferenceFile(connection);
+        }
+        catch (SqliteException e) when (PreferenceFileCheck.IsDamage(e))
+        {
+            connection.Dispose();
+            loaded.Clear();
+            problem = e.Message;
+            return null;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Writes one value; it is committed when this returns.</summary>
+    public void Write(string key, PreferenceValue value)
+    {
+        _upsertKey.Value = key;
+        (_upsertKind.Value, _upsertValue.Value) = value.Kind switch
+        {
+            PreferenceKind.Int => (IntKind, (object)(long)value.Int),
+            PreferenceKind.Float => (FloatKind, PreferenceValue.FloatToText(value.Float)),
+            _ => (StringKind, value.Text),
+        };
+        _upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        _deleteKey.Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+
+    /// <summary>Copies the WAL into the main file, which also syncs both to the disk.</summary>
+    public void Checkpoint() => _checkpoint.ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _checkpoint.Dispose();
+        _connection.Dispose();
+    }
+
+    // No pooling: a pooled handle would keep the file open after Dispose, blocking a reopen or
+    // a move of the file.
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
+
+    private static void Load(
+        SqliteConnection connection, string path, LogConsole log, List<KeyValuePair<string, PreferenceValue>> loaded)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using SqliteDataReader reader = command.ExecuteReader();
+        int skipped = 0;
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string key && TryDecode(reader.GetValue(1), reader.GetValue(2), out PreferenceValue value))
+            {
+                loaded.Add(new KeyValuePair<string, PreferenceValue>(key, value));
+            }
+            else
+            {
+                skipped++;
+            }
+        }
+
+        if (skipped > 0)
+        {
+            log.Warning($"Skipped {skipped} unreadable row(s) in the preference file '{path}'.");
+        }
+    }
+
+    private static bool TryDecode(object kind, object stored, out PreferenceValue value)
+    {
+        value = default;
+        switch (kind, stored)
+        {
+            case (IntKind, long number) when number is >= int.MinValue and <= int.MaxValue:
+                value = PreferenceValue.FromInt((int)number);
+                return true;
+            case (FloatKind, string text) when PreferenceValue.TryParseFloat(text, out float f):
+                value = PreferenceValue.FromFloat(f);
+                return true;
+            case (StringKind, string text):
+                value = PreferenceValue.FromString(text);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

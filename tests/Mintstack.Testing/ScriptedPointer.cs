@@ -1,0 +1,61 @@
+using System.Numerics;
+using Mintstack.Engine.Input;
+
+namespace Mintstack.Testing;
+
+/// <summary>
+/// Pointer input a test (or the bot) drives: positions are in reference pixels (1080 × 1920,
+/// origin top-left, as on a screenshot) and converted to the World's screen.
+/// </summary>
+public sealed class ScriptedPointer : IInputSource
+{
+    private readonly Func<(int Width, int Height)> _screen;
+    private bool _held;
+    private Vector2 _position;
+    private bool _back;
+    private string? _typed;
+
+    public ScriptedPointer(Func<(int Width, int Height)> screen)
+    {
+        _screen = screen;
+    }
+
+    /// <summary>Presses at a reference-pixel point (takes effect on the next frame).</summary>
+    public void Down(float x, float y)
+    {
+        _position = ToScreen(x, y);
+        _held = true;
+    }
+
+    /// <summary>Moves to a reference-pixel point.</summary>
+    public void Move(float x, float y) => _position = ToScreen(x, y);
+
+    /// <summary>Releases at the current point.</summary>
+    public void Up() => _held = false;
+
+    /// <summary>Presses the back key for one frame.</summary>
+    public void Back() => _back = true;
+
+    /// <summary>Types text into the focused field on the next frame.</summary>
+    public void Type(string text) => _typed = text;
+
+    /// <summary>Moves to a point given directly in screen pixels (bottom-left origin).</summary>
+    public void MoveScreen(Vector2 screen) => _position = screen;
+
+    public void Sample(int frame, ref PointerSample sample)
+    {
+        sample.Position = _position;
+        sample.Held = _held;
+        sample.BackPressed = _back;
+        sample.TypedText = _typed;
+        _back = false;
+        _typed = null;
+    }
+
+    /// <summary>Reference pixels (top-left origin) to screen pixels (bottom-left origin).</summary>
+    public Vector2 ToScreen(float x, float y)
+    {
+        var (w, h) = _screen();
+        return new Vector2(x * w / 1080f, h - (y * h / 1920f));
+    }
+}
