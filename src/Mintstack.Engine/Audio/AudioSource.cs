@@ -132,9 +132,9 @@ public sealed class AudioSource : Behaviour
         _paused = false;
     }
 
-    protected internal override void OnCreate() => World.Audio.Register(this);
+    protected override void OnCreate() => World.Audio.Register(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         StopVoice();
         World.Audio.Unregister(this);

@@ -129,11 +129,11 @@ public sealed class Scene
         _behaviours.Add(b);
         _startQueue.Add(b);
         b.Created = true;
-        _world.Guard(b, static x => x.OnCreate());
+        _world.Guard(b, static x => x.CallCreate());
         if (!b.IsDestroyed && b.IsActiveAndEnabled)
         {
             b.EnabledNotified = true;
-            _world.Guard(b, static x => x.OnEnable());
+            _world.Guard(b, static x => x.CallEnable());
         }
 
         _world.OnBehaviourAdded(b);
@@ -150,11 +150,11 @@ public sealed class Scene
         b.EnabledNotified = now;
         if (now)
         {
-            _world.Guard(b, static x => x.OnEnable());
+            _world.Guard(b, static x => x.CallEnable());
         }
         else
         {
-            _world.Guard(b, static x => x.OnDisable());
+            _world.Guard(b, static x => x.CallDisable());
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class Scene
             }
 
             b.Started = true;
-            _world.Guard(b, static x => x.Start());
+            _world.Guard(b, static x => x.CallStart());
         }
 
         for (var i = count; i < _startQueue.Count; i++)
@@ -230,7 +230,7 @@ public sealed class Scene
             var b = _behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                _world.Guard(b, static x => x.Update());
+                _world.Guard(b, static x => x.CallUpdate());
             }
         }
     }
@@ -266,7 +266,7 @@ public sealed class Scene
         if (b.EnabledNotified)
         {
             b.EnabledNotified = false;
-            _world.Guard(b, static x => x.OnDisable());
+            _world.Guard(b, static x => x.CallDisable());
         }
 
         b.IsDestroyed = true;
@@ -334,7 +334,7 @@ public sealed class Scene
     {
         foreach (var b in list)
         {
-            _world.Guard(b, static x => x.OnDestroy());
+            _world.Guard(b, static x => x.CallDestroy());
             b.Node.RemoveBehaviour(b);
         }
     }

@@ -27,7 +27,7 @@ public sealed class BoxCollider2D : Behaviour
         return MathF.Abs(point.X - c.X) <= h.X && MathF.Abs(point.Y - c.Y) <= h.Y;
     }
 
-    protected internal override void OnCreate() => World.Physics.Add(this);
+    protected override void OnCreate() => World.Physics.Add(this);
 
-    protected internal override void OnDestroy() => World.Physics.Remove(this);
+    protected override void OnDestroy() => World.Physics.Remove(this);
 }

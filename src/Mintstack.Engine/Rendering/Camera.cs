@@ -66,12 +66,12 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector2 viewport) =>
         ScreenToWorldPoint(new Vector2(viewport.X * World.Device.ScreenWidth, viewport.Y * World.Device.ScreenHeight));
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         World.MainCamera ??= this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (World.MainCamera == this)
         {

@@ -43,7 +43,7 @@ public sealed class SpriteRenderer : Behaviour
         }
     }
 
-    protected internal override void OnCreate() => World.Renderers.Add(this);
+    protected override void OnCreate() => World.Renderers.Add(this);
 
-    protected internal override void OnDestroy() => World.Renderers.Remove(this);
+    protected override void OnDestroy() => World.Renderers.Remove(this);
 }

@@ -21,7 +21,7 @@ public sealed class WorldText : Behaviour
 
     public int SortingOrder { get; set; }
 
-    protected internal override void OnCreate() => World.Renderers.Add(this);
+    protected override void OnCreate() => World.Renderers.Add(this);
 
-    protected internal override void OnDestroy() => World.Renderers.Remove(this);
+    protected override void OnDestroy() => World.Renderers.Remove(this);
 }

@@ -40,7 +40,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void OnCreate() => World.Canvases.Add(this);
+    protected override void OnCreate() => World.Canvases.Add(this);
 
-    protected internal override void OnDestroy() => World.Canvases.Remove(this);
+    protected override void OnDestroy() => World.Canvases.Remove(this);
 }

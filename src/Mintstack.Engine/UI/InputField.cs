@@ -68,9 +68,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
         OnEndEdit.Invoke(_value);
     }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused)
         {

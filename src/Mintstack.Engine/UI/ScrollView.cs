@@ -14,7 +14,7 @@ public sealed class ScrollView : Selectable, IDragHandler
 
     public bool Horizontal { get; set; }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Node.Get<RectMask>() == null)
         {

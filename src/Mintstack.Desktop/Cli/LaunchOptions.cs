@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Mintstack.Desktop.Cli;
+
+/// <summary>Everything the command line said, checked and with defaults filled in.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Frames per second of the headless loop and of scripts.</summary>
+    public const int FramesPerSecond = 60;
+
+    public LaunchCommand Command { get; init; } = LaunchCommand.Play;
+
+    /// <summary>The folder every file the game writes goes into.</summary>
+    public string DataDir { get; init; } = string.Empty;
+
+    /// <summary>Seed of the game's random generator; null picks a fresh one each launch.</summary>
+    public int? Seed { get; init; }
+
+    public bool Development { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame (1-based) whose picture is saved.</summary>
+    public int? ScreenshotFrame { get; init; }
+
+    /// <summary>A remote-configuration document: a file path or an http(s) address.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Name of the ad simulation profile.</summary>
+    public string? AdsProfile { get; init; }
+
+    public bool Offline { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Safe area in reference pixels (1080 × 1920, origin bottom-left): x, y, width, height.</summary>
+    public Vector4? SafeArea { get; init; }
+
+    /// <summary>How many frames to run before exiting, from --frames or --seconds; null runs until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (Seconds is { } s ? (int)Math.Ceiling((s * FramesPerSecond) - 1e-6) : null);
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Mintstack.Engine;
+
+/// <summary>Small shared helpers: the bounce animation, delayed calls, range checks, clips by index.</summary>
+public static class Utilities
+{
+    public const string SHOWADS = "ShowAds";
+    public const string STATE_PROCESS = "StateProcess";
+    public const string STATE_LOSE = "StateLose";
+    public const string STATE_WAIT = "StateWait";
+    public const string UPDATE_ITEM = "UpdateItem";
+    public const string GAMEOVER = "GameOver";
+    public const string NEWCOIN = "NewCoin";
+    public const string CLAIM_ITEM = "ClaimItem";
+    public const string TUTORIAL_TRAY_ADS = "TutTrayAds";
+    public const string TUTORIAL_CHECKPOINT = "TutorialCheckPoint";
+    public const string TUTORIAL_LEVEL_2 = "Tutorial2";
+
+    /// <summary>
+    /// Pops <paramref name="target"/> to <paramref name="targetScale"/> with an out-back ease (0.2 s;
+    /// 1 s when looping). Then <paramref name="onComplete"/> runs and the scale goes back to 1 in
+    /// 0.2 s, or, when looping, the bounce starts again with the same arguments.
+    /// </summary>
+    public static Tween BounceObject(Behaviour host, Node target, float targetScale, Action? onComplete, bool isLoop)
+    {
+        var tweens = host.World.Tweens;
+        return tweens.Scale(target, targetScale, isLoop ? 1f : 0.2f)
+            .SetEase(Ease.OutBack, 1.7f)
+            .OnComplete(() =>
+            {
+                onComplete?.Invoke();
+                if (isLoop)
+                {
+                    BounceObject(host, target, targetScale, onComplete, isLoop);
+                }
+                else
+                {
+                    tweens.Scale(target, 1f, 0.2f);
+                }
+            });
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time; nothing when the host goes first.</summary>
+    public static Routine InvokeRoutine(Behaviour host, Action action, float delay) =>
+        host.StartRoutine(InvokeRoutine(action, delay));
+
+    /// <summary>The delayed call as a routine body, not started.</summary>
+    public static IEnumerator InvokeRoutine(Action action, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+
+    /// <summary>lower &lt; value &lt; upper: both bounds excluded.</summary>
+    public static bool InRange(float value, float lower, float upper) => lower < value && value < upper;
+
+    /// <summary>lower ≤ value ≤ upper: both bounds included.</summary>
+    public static bool InRange(int value, int lower, int upper) => lower <= value && value <= upper;
+
+    /// <summary>The index-th state of an animation, in its order; null when there is no such state.</summary>
+    public static AnimationState? GetClipByIndex(StateAnimation animation, int index) =>
+        index >= 0 && index < animation.States.Count ? animation.States[index] : null;
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Mintstack.Sdk.Analytics;
+
+/// <summary>Writes each crash report as its own JSON file, named by its time and a sequence number.</summary>
+internal sealed class CrashReportFolder : IBatchTarget<CrashReport>
+{
+    private readonly string _folder;
+    private int _sequence;
+
+    public CrashReportFolder(string folder) => _folder = folder;
+
+    public void WriteBatch(IReadOnlyList<CrashReport> batch)
+    {
+        Directory.CreateDirectory(_folder);
+        foreach (var report in batch)
+        {
+            using var stream = CreateUnique(report.Time);
+            using var text = new StreamWriter(stream, new UTF8Encoding(false));
+            using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
+            AnalyticsJson.WriteCrashReport(json, report);
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+
+    // An earlier run may have left a file of the same millisecond; never overwrite one.
+    private FileStream CreateUnique(DateTimeOffset time)
+    {
+        var stamp = time.UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        for (var attempt = 0; ; attempt++)
+        {
+            var path = Path.Combine(_folder, $"nonfatal_{stamp}_{++_sequence:D4}.json");
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            }
+            catch (IOException) when (attempt < 100 && File.Exists(path))
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Security.Cryptography;
+
+namespace Mintstack.Sdk.RemoteConfig;
+
+/// <summary>
+/// The installation token kept in <c>&lt;data&gt;/remote_config/installation_id</c>: 32 random hex
+/// digits made on first use. A missing, empty or mangled file gets a new token.
+/// </summary>
+internal static class InstallationIdFile
+{
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, "remote_config", "installation_id");
+
+    public static string LoadOrCreate(string dataFolder)
+    {
+        var path = PathIn(dataFolder);
+        if (File.Exists(path))
+        {
+            var stored = File.ReadAllText(path).Trim();
+            if (IsValid(stored))
+            {
+                return stored;
+            }
+        }
+
+        var token = NewToken();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Written beside and moved in, so a crash never leaves half a token.
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, token);
+        File.Move(temporary, path, overwrite: true);
+        return token;
+    }
+
+    public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    private static bool IsValid(string token) =>
+        token.Length is > 0 and <= 128 && token.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
+}

@@ -1,0 +1,5 @@
+namespace Mintstack.Tests.Foundation;
+
+public sealed class SampleSingleton : MMSingleton<SampleSingleton>
+{
+}
