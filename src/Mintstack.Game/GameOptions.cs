@@ -1,0 +1,44 @@
+using Mintstack.Engine;
+
+/// <summary>
+/// What the launcher was asked for that the game itself reads: where live settings come from,
+/// which ad simulation to run, whether the network is cut off, whether the bot plays.
+/// One copy per World; a World that was never given options gets the defaults.
+/// </summary>
+public sealed class GameOptions
+{
+    private static readonly WorldScoped<Holder> Installed = new(_ => new Holder());
+
+    /// <summary>A remote-configuration document: a file path or an http(s) address; null uses the bundled values.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Name of the ad simulation profile in content/ ("house", "flaky", "none").</summary>
+    public string AdsProfile { get; init; } = "house";
+
+    /// <summary>The device behaves as if it had no network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>A bot plays the game through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The folder every file the game writes goes into; null keeps the device's data path.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The options of the running World.</summary>
+    public static GameOptions Current => Of(World.Current);
+
+    /// <summary>The options of a World.</summary>
+    public static GameOptions Of(World world) => Installed.Of(world).Options;
+
+    /// <summary>Gives a World its options; call before the game is configured.</summary>
+    public static void Install(World world, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Installed.Of(world).Options = options;
+    }
+
+    private sealed class Holder
+    {
+        public GameOptions Options { get; set; } = new();
+    }
+}
