@@ -13,7 +13,7 @@ public sealed class AudioMixer
     /// <summary>Raised after a parameter changed, so playing voices are re-levelled.</summary>
     public event Action? Changed;
 
-    /// <summary>Sets a parameter in decibels; false for an unknown name.</summary>
+    /// <summary>Sets a parameter in decibels (at most +20; -80 and below is silence, kept as given); false for an unknown name.</summary>
     public bool SetFloat(string name, float decibels)
     {
         if (!_db.ContainsKey(name))
@@ -21,7 +21,7 @@ public sealed class AudioMixer
             return false;
         }
 
-        _db[name] = float.IsNaN(decibels) ? -80f : Math.Clamp(decibels, -80f, 20f);
+        _db[name] = float.IsNaN(decibels) ? -80f : Math.Min(decibels, 20f);
         Changed?.Invoke();
         return true;
     }

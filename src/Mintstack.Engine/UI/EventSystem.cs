@@ -177,8 +177,11 @@ public sealed class EventSystem
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var b in n.Behaviours)
+            // Indexed: a foreach over the read-only list would box its enumerator on every press.
+            var behaviours = n.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
+                var b = behaviours[i];
                 if (b is T t && !b.IsDestroyed && b.IsActiveAndEnabled)
                 {
                     return t;

@@ -5,6 +5,10 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
 
+    // Reused copy of the list for a call, so a click allocates nothing; a nested call makes its own.
+    private Action[] _snapshot = [];
+    private bool _invoking;
+
     public int Count => _listeners.Count;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
@@ -16,14 +20,35 @@ public sealed class UiEvent
     /// <summary>Calls every listener as the list stood when the call began.</summary>
     public void Invoke()
     {
-        if (_listeners.Count == 0)
+        var n = _listeners.Count;
+        if (n == 0)
         {
             return;
         }
 
-        foreach (var l in _listeners.ToArray())
+        var reuse = !_invoking;
+        if (reuse && _snapshot.Length < n)
         {
-            l();
+            _snapshot = new Action[n];
+        }
+
+        var copy = reuse ? _snapshot : new Action[n];
+        _listeners.CopyTo(copy);
+        _invoking = true;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                copy[i]();
+            }
+        }
+        finally
+        {
+            if (reuse)
+            {
+                _invoking = false;
+                Array.Clear(copy, 0, n);
+            }
         }
     }
 }
@@ -32,6 +57,8 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
+    private Action<T>[] _snapshot = [];
+    private bool _invoking;
 
     public int Count => _listeners.Count;
 
@@ -41,16 +68,38 @@ public sealed class UiEvent<T>
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>Calls every listener with the value, as the list stood when the call began.</summary>
     public void Invoke(T value)
     {
-        if (_listeners.Count == 0)
+        var n = _listeners.Count;
+        if (n == 0)
         {
             return;
         }
 
-        foreach (var l in _listeners.ToArray())
+        var reuse = !_invoking;
+        if (reuse && _snapshot.Length < n)
         {
-            l(value);
+            _snapshot = new Action<T>[n];
+        }
+
+        var copy = reuse ? _snapshot : new Action<T>[n];
+        _listeners.CopyTo(copy);
+        _invoking = true;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                copy[i](value);
+            }
+        }
+        finally
+        {
+            if (reuse)
+            {
+                _invoking = false;
+                Array.Clear(copy, 0, n);
+            }
         }
     }
 }

@@ -61,4 +61,30 @@ public sealed class OstrelWidgetsTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.Empty(OstrelDebug.Lines);
     }
+    [Fact]
+    public void A_tab_group_starts_on_its_chosen_tab_and_follows_clicks()
+    {
+        var tabs = Enumerable.Range(0, 3).Select(i =>
+        {
+            var node = _host.World.CreateNode("tab" + i);
+            var tab = node.AddBehaviour<OstrelTabButton>();
+            tab.tabOn = _host.World.CreateNode("on", node);
+            tab.tabOff = _host.World.CreateNode("off", node);
+            tab.tabLink = _host.World.CreateNode("page" + i);
+            tab.Reset();
+            return tab;
+        }).ToArray();
+        var group = _host.World.CreateNode("tabs").AddBehaviour<OstrelTabButtonControl>();
+        group.tabButtons = tabs;
+        group.autoActiveTabIndex = 1;
+
+        _host.StepFrames();
+        Assert.Equal([false, true, false], tabs.Select(t => t.Active));
+        Assert.Equal([false, true, false], tabs.Select(t => t.tabLink!.ActiveSelf));
+
+        tabs[2].OnClick();
+        Assert.Equal([false, false, true], tabs.Select(t => t.Active));
+        Assert.Equal([true, true, false], tabs.Select(t => t.tabOff!.ActiveSelf));
+        Assert.Equal([false, false, true], tabs.Select(t => t.tabOn!.ActiveSelf));
+    }
 }

@@ -1,3 +1,4 @@
+using Mintstack.Engine.Content;
 using Mintstack.Testing;
 
 namespace Mintstack.Tests.Foundation;
@@ -60,5 +61,12 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(table, SampleTable.Instance);
         Assert.Same(table, SampleTable.Instance);
         Assert.Equal(1, table.Initialized);
+    }
+    [Fact]
+    public void A_missing_data_table_fails_naming_its_file()
+    {
+        var ex = Assert.Throws<ContentException>(() => SampleTable.Instance);
+
+        Assert.Contains("SampleTable", ex.Message, StringComparison.Ordinal);
     }
 }

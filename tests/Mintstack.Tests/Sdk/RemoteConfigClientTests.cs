@@ -155,7 +155,8 @@ public sealed class RemoteConfigClientTests : IDisposable
     [Fact]
     public async Task The_shipped_remote_values_parse_and_hold_the_game_keys()
     {
-        var path = Path.Combine(RepositoryRoot(), "content", "RemoteConfig.json");
+        // The content folder travels with the build output, wherever the artifacts go.
+        var path = Path.Combine(Mintstack.Engine.Content.ContentStore.FindDefaultDirectory(), "RemoteConfig.json");
         using var client = new RemoteConfigClient(new RemoteConfigSettings { Source = RemoteConfigSource.FromFile(path) }, _clock.Read);
         await client.FetchAsync(TimeSpan.Zero);
         await client.ActivateAsync();
@@ -178,16 +179,5 @@ public sealed class RemoteConfigClientTests : IDisposable
         path ??= _data.File("config.json");
         File.WriteAllText(path, document);
         return new RemoteConfigClient(new RemoteConfigSettings { Source = RemoteConfigSource.FromFile(path) }, _clock.Read);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Mintstack.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new DirectoryNotFoundException("Mintstack.slnx not found above the test folder.");
     }
 }

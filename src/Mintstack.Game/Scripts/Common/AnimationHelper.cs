@@ -20,9 +20,8 @@ public sealed class AnimationHelper : Behaviour
         set => _gameObjects = value ?? new List<Node>();
     }
 
-    /// <summary>Plays the effect once at scale 1 through the sound player in the scene, when there is one.</summary>
-    public void OnPlaySFx(string name) =>
-        World.Scene.FindObjectOfType<ISfxPlayer>()?.PlaySfx(name, 1f, true, false);
+    /// <summary>Plays the effect once at scale 1, when the audio manager is there.</summary>
+    public void OnPlaySFx(string name) => AudioManager.TryGetInstance()?.PlaySfx(name, 1f, true, false);
 
     /// <summary>Plays the state <paramref name="name"/> of the animator.</summary>
     public void OnPlayAnimation(string name) => _animator?.Play(name);

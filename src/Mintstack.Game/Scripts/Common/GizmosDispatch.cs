@@ -26,8 +26,8 @@ public sealed class GizmosDispatch : Behaviour
 
     /// <summary>
     /// Draws <paramref name="action"/> with the gizmos for <paramref name="duration"/> seconds of game
-    /// time from its first draw. The key is the handler's hash code; adding the same handler again
-    /// replaces the earlier one and its timer.
+    /// time from its first draw. The key is the handler's hash code; adding a handler whose key is
+    /// still present throws, as adding any present key to the map does.
     /// </summary>
     public static void Dispatch(Action action, float duration)
     {
@@ -44,7 +44,7 @@ public sealed class GizmosDispatch : Behaviour
                 state.Host.StartRoutine(RemoveLater(state, key, timed!, duration));
             }
         };
-        state.GizmosDraw[key] = timed;
+        state.GizmosDraw.Add(key, timed);
     }
 
     /// <summary>Debug-draw step (development tools): calls every gizmo handler.</summary>
@@ -68,7 +68,7 @@ public sealed class GizmosDispatch : Behaviour
     {
         yield return new WaitForSeconds(duration);
 
-        // Only the handler this timer belongs to: a later one under the same key stays.
+        // Only the handler this timer belongs to: one added after an early removal stays.
         if (state.GizmosDraw.TryGetValue(key, out var current) && current == handler)
         {
             state.GizmosDraw.Remove(key);

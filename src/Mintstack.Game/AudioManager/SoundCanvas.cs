@@ -1,0 +1,174 @@
+/// <summary>
+/// A mono 44.1 kHz sample buffer that sounds are drawn into. Notes use rotating phasors rather
+/// than a sine call per sample, so the game's whole sound set is made in a few tens of
+/// milliseconds. Every note starts and ends at zero level, so nothing clicks.
+/// </summary>
+internal sealed class SoundCanvas
+{
+    public const int Rate = 44100;
+    private readonly float[] _data;
+
+    public SoundCanvas(int samples)
+    {
+        _data = new float[samples];
+    }
+
+    public SoundCanvas(double seconds)
+        : this((int)Math.Round(seconds * Rate))
+    {
+    }
+
+    public int Length => _data.Length;
+
+    public float[] Samples => _data;
+
+    public static double Midi(int note) => 440.0 * Math.Pow(2.0, (note - 69) / 12.0);
+
+    /// <summary>A note of <paramref name="hold"/> seconds (plus the timbre's release) at <paramref name="start"/> seconds.</summary>
+    public void Note(double start, double hold, double frequency, float level, Timbre timbre)
+    {
+        var first = (int)Math.Round(start * Rate);
+        var holdSamples = (int)(hold * Rate);
+        var releaseSamples = Math.Max(1, (int)(timbre.Release * Rate));
+        var attackSamples = Math.Max(1, (int)(timbre.Attack * Rate));
+        var count = Math.Min(holdSamples + releaseSamples, _data.Length - first);
+        if (count <= 0 || frequency <= 0)
+        {
+            return;
+        }
+
+        // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
+        // computed where it is not 1 (the attack and the release).
+        var span = _data.AsSpan(first, count);
+        for (var k = 0; k < timbre.Ratios.Length; k++)
+        {
+            var w = 2.0 * Math.PI * frequency * timbre.Ratios[k] / Rate;
+            if (w >= Math.PI)
+            {
+                // Above the Nyquist limit: left out.
+                continue;
+            }
+
+            var c = Math.Cos(w);
+            var sn = Math.Sin(w);
+            var x = 1.0;
+            var y = 0.0;
+            var amp = (double)timbre.Levels[k] * level;
+
+            // Higher partials die away faster.
+            var fade = Math.Exp(-1.0 / (timbre.Decay / (1.0 + (0.7 * k)) * Rate));
+            for (var i = 0; i < span.Length; i++)
+            {
+                var nx = (x * c) - (y * sn);
+                y = (x * sn) + (y * c);
+                x = nx;
+                var v = y * amp;
+                if (i < attackSamples || i >= holdSamples)
+                {
+                    v *= Envelope(i, attackSamples, holdSamples, releaseSamples);
+                }
+
+                span[i] += (float)v;
+                amp *= fade;
+            }
+        }
+    }
+
+    /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
+    public void Glide(double start, double length, double fromHz, double toHz, float level, double decay, double attack = 0.003)
+    {
+        var first = (int)Math.Round(start * Rate);
+        var count = Math.Min((int)(length * Rate), _data.Length - first);
+        var attackSamples = Math.Max(1, (int)(attack * Rate));
+        var releaseSamples = Math.Max(1, Math.Min(count / 4, (int)(0.015 * Rate)));
+        var phase = 0.0;
+        var amp = (double)level;
+        var fade = Math.Exp(-1.0 / (decay * Rate));
+        for (var i = 0; i < count; i++)
+        {
+            var t = (double)i / count;
+            var f = fromHz * Math.Pow(toHz / fromHz, t);
+            phase += 2.0 * Math.PI * f / Rate;
+            _data[first + i] += (float)(Math.Sin(phase) * amp * Envelope(i, attackSamples, count - releaseSamples, releaseSamples));
+            amp *= fade;
+        }
+    }
+
+    /// <summary>A burst of softened noise (a shutter, a click) from a fixed seed, so it sounds the same every run.</summary>
+    public void Noise(double start, double length, float level, double decay, uint seed, double smoothing)
+    {
+        var first = (int)Math.Round(start * Rate);
+        var count = Math.Min((int)(length * Rate), _data.Length - first);
+        var releaseSamples = Math.Max(1, count / 5);
+        var state = seed == 0 ? 1u : seed;
+        var low = 0.0;
+        var amp = (double)level;
+        var fade = Math.Exp(-1.0 / (decay * Rate));
+        for (var i = 0; i < count; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var white = (state / (double)uint.MaxValue * 2.0) - 1.0;
+            low += smoothing * (white - low);
+            _data[first + i] += (float)(low * amp * Envelope(i, 40, count - releaseSamples, releaseSamples));
+            amp *= fade;
+        }
+    }
+
+    /// <summary>Echo taps that wrap around the end, so a looping piece stays seamless.</summary>
+    public void LoopEcho(double delaySeconds, float first, float second)
+    {
+        var n = _data.Length;
+        var d = (int)(delaySeconds * Rate) % n;
+        var dry = (float[])_data.Clone();
+        for (var i = 0; i < n; i++)
+        {
+            _data[i] += (first * dry[(i - d + n) % n]) + (second * dry[(i - (2 * d) + (2 * n)) % n]);
+        }
+    }
+
+    /// <summary>Scales to the given peak and forces the first and last few samples to fade from and to zero.</summary>
+    public float[] Finish(float peak, bool fadeEnds = true)
+    {
+        var max = 0f;
+        foreach (var v in _data)
+        {
+            max = MathF.Max(max, MathF.Abs(v));
+        }
+
+        var gain = max > 0f ? peak / max : 0f;
+        for (var i = 0; i < _data.Length; i++)
+        {
+            _data[i] *= gain;
+        }
+
+        if (fadeEnds)
+        {
+            var edge = Math.Min(_data.Length / 2, Rate / 200);
+            for (var i = 0; i < edge; i++)
+            {
+                var g = (float)i / edge;
+                _data[i] *= g;
+                _data[_data.Length - 1 - i] *= g;
+            }
+        }
+
+        return _data;
+    }
+
+    // Smooth rise over the attack, hold, then a cosine fall to exactly zero over the release.
+    private static double Envelope(int i, int attack, int hold, int release)
+    {
+        var e = i < attack ? Smooth((double)i / attack) : 1.0;
+        if (i >= hold)
+        {
+            var r = (double)(i - hold) / release;
+            e *= r >= 1.0 ? 0.0 : Smooth(1.0 - r);
+        }
+
+        return e;
+    }
+
+    private static double Smooth(double t) => t * t * (3.0 - (2.0 * t));
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Mintstack.Engine.Audio;
+
+/// <summary>
+/// Every sound the game plays, synthesised once per process into engine clips named by their
+/// resource path ("Sounds/Bgm/BGM Home", "Sounds/Sfx/Merge", ...). The clips never change, so
+/// every World shares them.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>The music pieces.</summary>
+    public static readonly string[] MusicNames = ["BGM Home", "BGM Gameplay"];
+
+    /// <summary>The sound effects.</summary>
+    public static readonly string[] EffectNames =
+        ["sfx_button_tap", "Merge", "Coin sort", "pulldown", "Pop", "Magic", "Coins Jackpot 5", "Decor", "camera shutter", "Area Complete"];
+
+    private static readonly Lazy<IReadOnlyList<AudioClip>> _clips = new(Build);
+
+    /// <summary>The clips, made on first use.</summary>
+    public static IReadOnlyList<AudioClip> Clips => _clips.Value;
+
+    /// <summary>How long the synthesis took (zero until it ran).</summary>
+    public static TimeSpan SynthesisTime { get; private set; }
+
+    private static IReadOnlyList<AudioClip> Build()
+    {
+        var watch = Stopwatch.StartNew();
+        var made = new List<AudioClip>
+        {
+            Clip("Sounds/Bgm/BGM Home", GameMusic.Home()),
+            Clip("Sounds/Bgm/BGM Gameplay", GameMusic.Gameplay()),
+            Clip("Sounds/Sfx/sfx_button_tap", GameEffects.ButtonTap()),
+            Clip("Sounds/Sfx/Merge", GameEffects.Merge()),
+            Clip("Sounds/Sfx/Coin sort", GameEffects.CoinSort()),
+            Clip("Sounds/Sfx/pulldown", GameEffects.Pulldown()),
+            Clip("Sounds/Sfx/Pop", GameEffects.Pop()),
+            Clip("Sounds/Sfx/Magic", GameEffects.Magic()),
+            Clip("Sounds/Sfx/Coins Jackpot 5", GameEffects.CoinsJackpot()),
+            Clip("Sounds/Sfx/Decor", GameEffects.Decor()),
+            Clip("Sounds/Sfx/camera shutter", GameEffects.CameraShutter()),
+            Clip("Sounds/Sfx/Area Complete", GameEffects.AreaComplete()),
+        };
+        SynthesisTime = watch.Elapsed;
+        return made;
+    }
+
+    private static AudioClip Clip(string path, float[] samples) =>
+        new(path, (float)samples.Length / SoundCanvas.Rate, samples, SoundCanvas.Rate);
+}

@@ -1,0 +1,157 @@
+using Mintstack.Engine;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Ostrel.GameUI;
+
+/// <summary>
+/// The player's switches ("Music", "Sound", "Vibrate"), kept as one JSON map under "Setting" in
+/// the preference store. Loaded on first use on a World, written on every change; a name that
+/// was never set counts as on.
+/// </summary>
+public static class UserSetting
+{
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Vibrate = "Vibrate";
+    private const string Setting = "Setting";
+
+    private static readonly WorldScoped<Dictionary<string, bool>> _state = new(Read);
+
+    /// <summary>Switch name → on, in the order the names were first seen.</summary>
+    public static Dictionary<string, bool> commonSetting => _state.Current;
+
+    /// <summary>The switch; a missing name is added as on (not saved).</summary>
+    public static bool GetSetting(string setting)
+    {
+        var map = commonSetting;
+        if (!map.TryGetValue(setting, out var on))
+        {
+            on = true;
+            map[setting] = on;
+        }
+
+        return on;
+    }
+
+    /// <summary>Sets or adds the switch and saves the whole map.</summary>
+    public static void SetSetting(string setting, bool value)
+    {
+        commonSetting[setting] = value;
+        Save();
+    }
+
+    /// <summary>Writes the map as compact JSON under "Setting" and flushes the store.</summary>
+    public static void Save()
+    {
+        var prefs = World.Current.Prefs;
+        prefs.SetString(Setting, JsonConvert.SerializeObject(commonSetting));
+        prefs.Save();
+    }
+
+    /// <summary>Reads the stored map again (it is read once on first use anyway).</summary>
+    public static void Load()
+    {
+        var map = commonSetting;
+        var stored = Read(World.Current);
+        map.Clear();
+        foreach (var (name, on) in stored)
+        {
+            map[name] = on;
+        }
+    }
+
+    /// <summary>Plays an effect when "Sound" is on.</summary>
+    public static void PlaySfx(string sfx)
+    {
+        if (GetSetting(Sound))
+        {
+            AudioManager.Instance.PlaySfx(sfx, 1f, true, false);
+        }
+    }
+
+    /// <summary>Plays a button effect when "Sound" is on.</summary>
+    public static void PlayTapButton(string sfx) => PlaySfx(sfx);
+
+    /// <summary>Plays the default button tap when "Sound" is on.</summary>
+    public static void PlayTapButton()
+    {
+        if (GetSetting(Sound))
+        {
+            AudioManager.Instance.PlayButtonTapSfx();
+        }
+    }
+
+    /// <summary>Starts a music piece when "Music" is on.</summary>
+    public static void PlayMusic(string music)
+    {
+        if (GetSetting(Music))
+        {
+            AudioManager.Instance.PlayBgm(music, 1f);
+        }
+    }
+
+    /// <summary>Vibrates the device for 300 ms.</summary>
+    public static void PlayVibration() => World.Current.Device.Haptics.Vibrate(300);
+
+    private static Dictionary<string, bool> Defaults() => new(StringComparer.Ordinal)
+    {
+        [Music] = true,
+        [Sound] = true,
+        [Vibrate] = true,
+    };
+
+    private static Dictionary<string, bool> Read(World world)
+    {
+        var text = world.Prefs.GetString(Setting, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return Defaults();
+        }
+
+        var map = Parse(text, out var problem);
+        if (map != null)
+        {
+            return map;
+        }
+
+        // Left as stored: the next change writes a good map over it.
+        world.Log.Error($"UserSetting: stored \"{Setting}\" is not a JSON object of booleans ({problem}); every switch is on");
+        return Defaults();
+    }
+
+    private static Dictionary<string, bool>? Parse(string text, out string problem)
+    {
+        JToken token;
+        try
+        {
+            token = JToken.Parse(text);
+        }
+        catch (JsonException ex)
+        {
+            problem = ex.Message;
+            return null;
+        }
+
+        if (token is not JObject obj)
+        {
+            problem = "a JSON " + token.Type.ToString().ToLowerInvariant();
+            return null;
+        }
+
+        var map = new Dictionary<string, bool>(StringComparer.Ordinal);
+        foreach (var member in obj.Properties())
+        {
+            if (member.Value.Type != JTokenType.Boolean)
+            {
+                problem = $"\"{member.Name}\" is not true or false";
+                return null;
+            }
+
+            map[member.Name] = (bool)member.Value;
+        }
+
+        problem = string.Empty;
+        return map;
+    }
+}
