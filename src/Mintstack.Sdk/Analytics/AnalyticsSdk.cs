@@ -47,6 +47,12 @@ public sealed class AnalyticsSdk : IDisposable
     /// <summary>How long the check takes before it answers (none unless set).</summary>
     public TimeSpan DependencyAnswerDelay { get; set; }
 
+    /// <summary>
+    /// When set, the check holds its answer until this task completes (tests use it to register
+    /// listeners while the check is still under way, without waiting on a clock).
+    /// </summary>
+    public Task? DependencyAnswerGate { get; set; }
+
     /// <summary>When set, the check fails with this error instead of answering.</summary>
     public Exception? DependencyCheckError { get; set; }
 
@@ -71,6 +77,11 @@ public sealed class AnalyticsSdk : IDisposable
         if (delay > TimeSpan.Zero)
         {
             await Task.Delay(delay).ConfigureAwait(false);
+        }
+
+        if (DependencyAnswerGate is { } gate)
+        {
+            await gate.ConfigureAwait(ConfigureAwaitOptions.ForceYielding | ConfigureAwaitOptions.SuppressThrowing);
         }
 
         if (DependencyCheckError is { } error)

@@ -89,6 +89,11 @@ public sealed class RemoteConfigClient : IDisposable
         ConfigValueSet fetched;
         try
         {
+            if (Settings.NetworkAvailable is { } online && !online())
+            {
+                throw new RemoteConfigException(RemoteConfigError.FetchFailed, "Remote configuration fetch failed: the device has no network.");
+            }
+
             var document = await _reader.ReadAsync().ConfigureAwait(false);
             fetched = ConfigValueSet.Parse(document);
         }

@@ -18,6 +18,13 @@ public sealed class RemoteConfigSettings
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Asked at the start of every fetch that reads the source; false fails the fetch with code 1
+    /// as a device without network would (the bundled file stands for a remote service).
+    /// Null means always reachable.
+    /// </summary>
+    public Func<bool>? NetworkAvailable { get; init; }
+
     /// <summary>A fixed installation token; when set, nothing is read or written for it.</summary>
     public string? InstallationToken { get; init; }
 }

@@ -1,0 +1,157 @@
+using Mintstack.Engine;
+using Mintstack.Engine.Content;
+using Newtonsoft.Json;
+
+namespace Velmora.FirebaseManagerNS;
+
+/// <summary>
+/// The local copy of the last successful remote fetch, kept in the preference store under
+/// <see cref="PREF_KEY"/>. Loaded once per World on first use of any member; a missing, empty
+/// or unreadable copy is seeded from the "DefaultConfigValue" asset. Saved after every
+/// successful fetch, never deleted.
+/// </summary>
+public static class CacheRemoteConfig
+{
+    /// <summary>Preference-store key of the stored copy.</summary>
+    public const string PREF_KEY = "REMOTE_CONFIG_CACHE";
+
+    // Plain settings, not the process-wide defaults; texts that look like dates stay texts.
+    private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
+
+    private static readonly WorldScoped<Holder> State = new(world =>
+    {
+        var holder = new Holder();
+        LoadInto(world, holder);
+        return holder;
+    });
+
+    /// <summary>The current cache.</summary>
+    public static CacheRemoteConfigData data
+    {
+        get => State.Current.Data;
+        set => State.Current.Data = value ?? new CacheRemoteConfigData();
+    }
+
+    /// <summary>Reads the stored copy again (seeding it from the defaults when it is empty).</summary>
+    public static void Load()
+    {
+        var world = World.Current;
+        if (State.TryOf(world, out var holder))
+        {
+            LoadInto(world, holder);
+        }
+        else
+        {
+            // The first use loads it.
+            _ = State.Of(world);
+        }
+    }
+
+    /// <summary>Writes the cache under <see cref="PREF_KEY"/>.</summary>
+    public static void Save()
+    {
+        var holder = State.Current;
+        using var text = new StringWriter();
+        Json.Serialize(text, holder.Data);
+        World.Current.Prefs.SetString(PREF_KEY, text.ToString());
+    }
+
+    /// <summary>The cached entry for a key, or null.</summary>
+    public static CacheConfigValue? GetConfig(string key) =>
+        key != null && State.Current.Data.configData.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>Completion callback of the fetch: after a success the cache becomes exactly what the service holds, and is saved.</summary>
+    public static void OnFetchRemoteConfig(object? sender, bool success)
+    {
+        if (!success)
+        {
+            return;
+        }
+
+        var holder = State.Current;
+        holder.Data ??= new CacheRemoteConfigData();
+        holder.Data.configData ??= new Dictionary<string, CacheConfigValue>(StringComparer.Ordinal);
+        var map = holder.Data.configData;
+        map.Clear();
+        var service = FirebaseRemoteConfigHelper.GetFirebaseInstance();
+        foreach (var key in service.AllKeys)
+        {
+            map[key] = new CacheConfigValue(key, service.GetValue(key).StringValue);
+        }
+
+        Save();
+    }
+
+    /// <summary>Makes sure the cache is loaded.</summary>
+    public static void Initialize() => _ = State.Current;
+
+    private static void LoadInto(World world, Holder holder)
+    {
+        CacheRemoteConfigData? loaded = null;
+        if (world.Prefs.HasKey(PREF_KEY))
+        {
+            try
+            {
+                using var reader = new JsonTextReader(new StringReader(world.Prefs.GetString(PREF_KEY, string.Empty)));
+                loaded = Json.Deserialize<CacheRemoteConfigData>(reader);
+            }
+            catch (JsonException error)
+            {
+                world.Log.Error($"Remote configuration cache \"{PREF_KEY}\" is not valid JSON ({error.Message}); it is seeded from the defaults.");
+            }
+        }
+
+        var data = loaded ?? new CacheRemoteConfigData();
+        data.configData ??= new Dictionary<string, CacheConfigValue>(StringComparer.Ordinal);
+        foreach (var key in data.configData.Where(pair => pair.Value?.Data is null).Select(pair => pair.Key).ToList())
+        {
+            data.configData.Remove(key);
+        }
+
+        if (data.configData.Count == 0)
+        {
+            Seed(world, data.configData);
+        }
+
+        holder.Data = data;
+    }
+
+    private static void Seed(World world, Dictionary<string, CacheConfigValue> map)
+    {
+        DefaultConfigValue asset;
+        try
+        {
+            asset = world.Content.Load<DefaultConfigValue>(DefaultConfigValue.RESOURCE_PATH);
+        }
+        catch (ContentException error)
+        {
+            // No asset is a normal case; a broken one is worth a line.
+            if (world.Content.Exists(DefaultConfigValue.RESOURCE_PATH))
+            {
+                world.Log.Error($"Remote configuration defaults not used: {error.Message}");
+            }
+
+            return;
+        }
+
+        var file = $"content/{DefaultConfigValue.RESOURCE_PATH}.json";
+        var rows = asset.configValues ?? [];
+        for (var row = 0; row < rows.Count; row++)
+        {
+            var entry = rows[row];
+            if (entry is null || string.IsNullOrEmpty(entry.Key))
+            {
+                world.Log.Error($"{file}: row {row}: an entry without a key is skipped.");
+            }
+            else if (!map.TryAdd(entry.Key, entry))
+            {
+                world.Log.Error($"{file}: row {row}: key \"{entry.Key}\" appears more than once; the first one is kept.");
+            }
+        }
+    }
+
+    private sealed class Holder
+    {
+        public CacheRemoteConfigData Data { get; set; } = new();
+    }
+}
