@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Globalization;
+using Mintstack.Engine;
+using TarvixGames.TarvixAdsManager.API;
+
+namespace TarvixGames.TarvixAdsManager;
+
+/// <summary>
+/// The interstitial controller: one slot, loads with back-off retries, a cool-down between two
+/// interstitials, a bounded wait for an ad still loading, and a close callback when the attempt ends.
+/// A network binds it to its SDK by overriding the three network members.
+/// </summary>
+public abstract class AbstractInterstitial : Behaviour
+{
+    /// <summary>Game seconds since the last interstitial was shown (or the cool-down was restarted).</summary>
+    public float interShownTimeCD = 999f;
+
+    protected bool isShowingInter;
+
+    protected InterstitialAdData interstitialAdData = new(DateTimeOffset.MinValue);
+
+    /// <summary>The slot.</summary>
+    public InterstitialAdData InterstitialAdData => interstitialAdData;
+
+    protected DateTimeOffset Now => World.Time.Wall.Now;
+
+    protected override void OnCreate()
+    {
+        ResetInterstitialAdData();
+    }
+
+    protected override void Update()
+    {
+        interShownTimeCD += World.Time.DeltaTime;
+    }
+
+    public void ResetInterstitialAdData() => interstitialAdData = new InterstitialAdData(Now);
+
+    public void PreloadInterstitial()
+    {
+        ResetInterstitialAdData();
+        LoadInterstitial(null);
+    }
+
+    public void LoadInterstitial(string? placementID)
+    {
+        var placement = string.IsNullOrEmpty(placementID) ? "300" : placementID;
+        World.Log.Info("Request_Load_Interstitial_" + placement);
+        var data = interstitialAdData;
+        data.AdData.PlacementID = placement;
+        var unit = NetworkFactory.GetNetWorkAdID(placement);
+        if (string.IsNullOrEmpty(unit))
+        {
+            unit = NetworkFactory.GetInterstitialID();
+        }
+
+        if (!string.IsNullOrEmpty(unit) && unit != data.AdData.AdID)
+        {
+            data.AdData.AdID = unit;
+            data.Status = AdStatus.NotLoaded;
+        }
+
+        if (data.Status != AdStatus.NotLoaded && Now < data.AdData.ExpiredTime)
+        {
+            World.Log.Error("InterstitialAd_" + placement + "_Is_Already_In_Load_Process");
+            return;
+        }
+
+        LoadNetworkInterstitial();
+    }
+
+    public void ShowInterstitial(string? placementID, Action? onAdClosed)
+    {
+        World.Log.Info("Request_Show_Interstitial_" + placementID);
+        if (isShowingInter || !HasEnoughTimePassedSinceLastInter())
+        {
+            onAdClosed?.Invoke();
+            return;
+        }
+
+        isShowingInter = true;
+        var facade = API.TarvixAdsManager.Instance;
+        var connected = facade.CanConnectToInternet();
+        var callback = onAdClosed;
+        if (connected)
+        {
+            facade.ToggleLoading(true);
+            callback = () =>
+            {
+                onAdClosed?.Invoke();
+                API.TarvixAdsManager.Instance.ToggleLoading(false);
+            };
+        }
+
+        interstitialAdData.AdData.PlacementID = placementID;
+        interstitialAdData.OnAdClosedCallBack = callback;
+        if (IsInterstitialReadyToShow(null))
+        {
+            ShowNetworkInterstitial();
+            return;
+        }
+
+        LoadInterstitial(placementID);
+        if (connected)
+        {
+            StartRoutine(WaitToShow());
+            return;
+        }
+
+        isShowingInter = false;
+        CallCloseCallback();
+    }
+
+    public bool IsInterstitialReadyToShow(string? placementID)
+    {
+        var unit = string.IsNullOrEmpty(placementID) ? NetworkFactory.GetInterstitialID() : NetworkFactory.GetNetWorkAdID(placementID);
+        if (string.IsNullOrEmpty(interstitialAdData.AdData.AdID))
+        {
+            interstitialAdData.AdData.AdID = unit;
+        }
+
+        return IsInterstitialFromNetworkReady();
+    }
+
+    public bool HasEnoughTimePassedSinceLastInter() => interShownTimeCD >= AdsRemoteConfigManager.TIME_BETWEEN_INTER_SEC;
+
+    public void ResetTimeBetweenInterCountDown() => interShownTimeCD = 0f;
+
+    public bool IsShowingInter() => isShowingInter;
+
+    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
+
+    /// <summary>
+    /// Calls the slot's close callback once and clears it. The SDK calls this from its displayed
+    /// notification, possibly off the main thread, so the call is queued to the main thread.
+    /// </summary>
+    public void TriggerOnAdClosedEvent() => AdsMainThread.Post(World, CallCloseCallback);
+
+    public void OnAdLoadedSuccessed() => Queue(LoadedStep);
+
+    public void OnAdLoadedFail() => Queue(LoadFailedStep);
+
+    public void OnAdOpenedSuccessed() => Queue(() => TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialDisplayedEvent(World, interstitialAdData.AdData));
+
+    public void OnAdOpenedFail() => Queue(DisplayFailedStep);
+
+    public void OnAdClicked() => Queue(() =>
+    {
+        World.Log.Error("On_Interstitial_Ad_Clicked" + interstitialAdData.AdData.PlacementID);
+        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialClickedEvent(World, interstitialAdData.AdData);
+    });
+
+    public void OnAdPaid() => Queue(() => TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialPaidEvent(World, interstitialAdData.AdData));
+
+    public void OnAdClosed() => Queue(ClosedStep);
+
+    public void OnAdImpressionRecorded()
+    {
+    }
+
+    /// <summary>Base: stamps the request and marks the slot loading; a network then asks its SDK.</summary>
+    protected virtual void LoadNetworkInterstitial()
+    {
+        var data = interstitialAdData;
+        data.AdData.RequestTime = Now;
+        data.AdData.ExpiredTime = Now.AddHours(1);
+        data.Status = AdStatus.IsLoading;
+        if (string.IsNullOrEmpty(data.AdData.AdID))
+        {
+            data.AdData.AdID = NetworkFactory.GetInterstitialID();
+        }
+    }
+
+    /// <summary>Base: restarts the cool-down and marks the slot shown; a network then asks its SDK.</summary>
+    protected virtual void ShowNetworkInterstitial()
+    {
+        interShownTimeCD = 0f;
+        interstitialAdData.Status = AdStatus.Showed;
+    }
+
+    /// <summary>The SDK has the slot's unit ready and the slot has not expired.</summary>
+    protected abstract bool IsInterstitialFromNetworkReady();
+
+    private void Queue(Action step) => AdsMainThread.Post(World, step);
+
+    private void CallCloseCallback()
+    {
+        var data = interstitialAdData;
+        var callback = data.OnAdClosedCallBack;
+        data.OnAdClosedCallBack = null;
+        callback?.Invoke();
+    }
+
+    private IEnumerator WaitToShow()
+    {
+        var budget = API.TarvixAdsManager.Instance.InterstitialSetting.WaitForLoadingAdIfNotReady ? AdsRemoteConfigManager.AD_LOAD_TIME_OUT : 0.5f;
+        World.Log.Info("Interstitial_is_not_Ready, Wait Loading For " + budget.ToString(CultureInfo.InvariantCulture) + "Seconds");
+        while (budget >= 0f && !IsInterstitialReadyToShow(null))
+        {
+            yield return new WaitForSecondsRealtime(0.05f);
+            budget -= 0.05f;
+        }
+
+        if (IsInterstitialReadyToShow(null))
+        {
+            ShowNetworkInterstitial();
+            yield break;
+        }
+
+        isShowingInter = false;
+        API.TarvixAdsManager.Instance.ToggleLoading(false);
+        CallCloseCallback();
+    }
+
+    private void LoadedStep()
+    {
+        var data = interstitialAdData;
+        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialLoadedEvent(World, data.AdData);
+        data.Status = AdStatus.Loaded;
+        data.LoadRetryAttempts = 0;
+        data.AdData.ExpiredTime = Now.AddHours(1);
+        data.AdData.LoadTime = (Now - data.AdData.RequestTime).TotalMilliseconds;
+        World.Log.Info("Interstitial_Ad_Loaded_" + data.AdData.PlacementID + "_Successed_Load_Time_" + data.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void LoadFailedStep()
+    {
+        var data = interstitialAdData;
+        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialLoadedFailedEvent(World, data.AdData);
+        if (!API.TarvixAdsManager.Instance.InterstitialSetting.ReloadIfLoadedFail)
+        {
+            data.Status = AdStatus.NotLoaded;
+            data.LoadRetryAttempts = 0;
+            return;
+        }
+
+        data.LoadRetryAttempts++;
+        data.Status = AdStatus.WaitedToBeloaded;
+        var delay = GetReloadTimeInterval(data.LoadRetryAttempts);
+        StartRoutine(RetryLoad(delay));
+        World.Log.Error("InterstitialAD_" + data.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
+    }
+
+    private IEnumerator RetryLoad(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        LoadNetworkInterstitial();
+    }
+
+    private void DisplayFailedStep()
+    {
+        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialFailedToDisplayEvent(World, interstitialAdData.AdData);
+        isShowingInter = false;
+        CallCloseCallback();
+        ResetInterstitialAdData();
+        LoadInterstitial(interstitialAdData.AdData.PlacementID);
+    }
+
+    private void ClosedStep()
+    {
+        CallCloseCallback();
+        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialClosedEvent(World, interstitialAdData.AdData);
+        isShowingInter = false;
+        ResetInterstitialAdData();
+        if (API.TarvixAdsManager.Instance.InterstitialSetting.ReloadAfterShow)
+        {
+            LoadInterstitial(null);
+        }
+    }
+}

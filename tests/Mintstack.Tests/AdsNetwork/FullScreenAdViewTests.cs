@@ -1,0 +1,156 @@
+using System.Numerics;
+using Mintstack.Sdk.Ads;
+using Mintstack.Testing;
+
+namespace Mintstack.Tests.AdsNet;
+
+public sealed class FullScreenAdViewTests
+{
+    private static (TestHost Host, AdMediation Sdk, List<string> Events) Ready(AdsProfile profile, AdFormatKind format)
+    {
+        var host = new TestHost();
+        var sdk = new AdMediation(host.World, new AdMediationOptions { Profile = profile, NotificationDispatcher = AdMediationOptions.Inline });
+        var events = new List<string>();
+        FullScreenAdEvents e = format switch { AdFormatKind.Rewarded => sdk.Rewarded, AdFormatKind.AppOpen => sdk.AppOpen, _ => sdk.Interstitial };
+        e.Displayed += (_, _) => events.Add("displayed");
+        e.Hidden += (_, _) => events.Add("hidden");
+        e.Clicked += (_, _) => events.Add("clicked");
+        e.DisplayFailed += (_, err, _) => events.Add("display failed " + err.Code);
+        sdk.Rewarded.RewardReceived += (_, _, _) => events.Add("reward");
+        switch (format)
+        {
+            case AdFormatKind.Rewarded: sdk.LoadRewardedAd("u"); break;
+            case AdFormatKind.AppOpen: sdk.LoadAppOpenAd("u"); break;
+            default: sdk.LoadInterstitial("u"); break;
+        }
+
+        host.StepSeconds(1.3f);
+        return (host, sdk, events);
+    }
+
+    private static void Show(AdMediation sdk, AdFormatKind format)
+    {
+        switch (format)
+        {
+            case AdFormatKind.Rewarded: sdk.ShowRewardedAd("u"); break;
+            case AdFormatKind.AppOpen: sdk.ShowAppOpenAd("u"); break;
+            default: sdk.ShowInterstitial("u"); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(AdFormatKind.Interstitial, 3.0)]
+    [InlineData(AdFormatKind.AppOpen, 2.0)]
+    public void ItCanBeClosedOnlyAfterItsDelay(AdFormatKind format, double delay)
+    {
+        var (host, sdk, events) = Ready(new AdsProfile(), format);
+        using var _ = host;
+        Show(sdk, format);
+        var ad = sdk.ShowingAd!;
+        host.StepSeconds((float)delay - 0.2f);
+        Assert.False(ad.Close());
+        Assert.False(host.World.Scene.FindRoot("AdOverlay")!.FindChild(FullScreenAdView.CloseButtonName)!.ActiveSelf);
+        host.StepSeconds(0.3f);
+        Assert.True(ad.Close());
+        Assert.Equal(new[] { "displayed", "hidden" }, events);
+        Assert.False(sdk.IsInterstitialReady("u") || sdk.IsAppOpenAdReady("u"));
+    }
+
+    [Fact]
+    public void WhileUpItTakesEveryPress()
+    {
+        var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var __ = host;
+        Show(sdk, AdFormatKind.Interstitial);
+        host.StepFrames();
+        var (graphic, canvas) = host.World.Events.Raycast(new Vector2(100f, 300f));
+        Assert.NotNull(graphic);
+        Assert.Equal(AdMediation.FullScreenCanvasOrder, canvas!.SortingOrder);
+    }
+
+    [Fact]
+    public void ItIsDrawnOverEveryGameCanvasWithAnAdLabel()
+    {
+        var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var __ = host;
+        Mintstack.Engine.UI.Ui.Canvas(host.World, "GamePopup", 5000).Image("Panel", null, Mintstack.Engine.Color.White, Mintstack.Engine.UI.UiPlace.Fill);
+        Show(sdk, AdFormatKind.Interstitial);
+        host.StepFrames();
+        var items = host.World.DrawList.Items.ToArray();
+        var shield = Array.FindIndex(items, c => c.Size == new Vector2(1080f, 1920f) && c.Color.R < 0.1f);
+        var game = Array.FindIndex(items, c => c.Size == new Vector2(1080f, 1920f) && c.Color.R == 1f);
+        Assert.True(game >= 0 && shield > game);
+        Assert.Contains(items[shield..], c => c.Text == "Ad");
+        Assert.Contains(items[shield..], c => c.Text == "Close in 3");
+    }
+
+    [Fact]
+    public void ClosingARewardedAdEarlyForfeitsTheReward()
+    {
+        var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Rewarded);
+        using var _ = host;
+        Show(sdk, AdFormatKind.Rewarded);
+        host.StepSeconds(2f);
+        Assert.True(sdk.ShowingAd!.Close());
+        host.StepSeconds(2f);
+        Assert.Equal(new[] { "displayed", "hidden" }, events);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, new[] { "displayed", "reward", "hidden" })]
+    [InlineData(0, 1, 0, new[] { "displayed", "reward", "hidden" })]
+    [InlineData(0, 0, 1, new[] { "displayed", "hidden", "reward" })]
+    public void TheRewardArrivesWhenTheProfileSays(double atEnd, double beforeHidden, double afterHidden, string[] expected)
+    {
+        var profile = new AdsProfile { RewardAtEndWeight = atEnd, RewardBeforeHiddenWeight = beforeHidden, RewardAfterHiddenWeight = afterHidden };
+        var (host, sdk, events) = Ready(profile, AdFormatKind.Rewarded);
+        using var _ = host;
+        Show(sdk, AdFormatKind.Rewarded);
+        host.StepSeconds(5.1f);
+        Assert.Equal(atEnd > 0 ? 2 : 1, events.Count);
+        Assert.True(sdk.ShowingAd!.RewardEarned);
+        sdk.ShowingAd.Close();
+        host.StepSeconds(1f);
+        Assert.Equal(expected, events);
+    }
+
+    [Fact]
+    public void ShowingAnAdThatIsNotReadyOrWhileAnotherIsUpFailsToDisplay()
+    {
+        var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var _ = host;
+        sdk.ShowInterstitial("other");
+        sdk.LoadAppOpenAd("o");
+        host.StepSeconds(1.3f);
+        sdk.ShowInterstitial("u");
+        sdk.ShowAppOpenAd("o");
+        Assert.Equal(new[] { "display failed " + AdError.NotReady, "displayed" }, events);
+        Assert.True(sdk.IsAppOpenAdReady("o"));
+    }
+
+    [Fact]
+    public void PressingTheCreativeIsAClick()
+    {
+        var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var _ = host;
+        Show(sdk, AdFormatKind.Interstitial);
+        host.StepFrames();
+        host.Tap(540f, 1920f - 635f); // the "Learn more" button, top-left origin
+        Assert.Contains("clicked", events);
+    }
+
+    [Fact]
+    public void TheDebuggerListsEveryUnitWithItsState()
+    {
+        var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var _ = host;
+        sdk.CreateBanner("b", BannerAnchor.BottomCenter);
+        sdk.ShowMediationDebugger();
+        host.StepFrames();
+        var view = host.World.Scene.FindObjectOfType<MediationDebuggerView>()!;
+        Assert.Contains("Interstitial  u  Ready  loads 1, fills 1", view.Body);
+        Assert.Contains("Banner  b  Loading", view.Body);
+        view.Close();
+        Assert.False(sdk.IsDebuggerOpen);
+    }
+}
