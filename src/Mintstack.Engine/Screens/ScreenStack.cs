@@ -33,6 +33,7 @@ public sealed class ScreenStack
     private ScreenStackHost? _host;
     private Image? _fade;
     private int _busy;
+    private int _backKeyHolds;
     private int _loadGeneration;
 
     internal ScreenStack(World world)
@@ -54,6 +55,15 @@ public sealed class ScreenStack
 
     /// <summary>While a fade or a popup animation runs, presses and the back key are ignored.</summary>
     public bool IsInputBlocked => _busy > 0;
+
+    /// <summary>
+    /// Something drawn over every screen (a full-screen ad) takes the back key while it holds it;
+    /// each hold is released once.
+    /// </summary>
+    public void HoldBackKey() => _backKeyHolds++;
+
+    /// <summary>Gives the back key back to the screens.</summary>
+    public void ReleaseBackKey() => _backKeyHolds = Math.Max(0, _backKeyHolds - 1);
 
     /// <summary>True while a screen load fades out the old screen.</summary>
     public bool IsFadingIn { get; private set; }
@@ -117,7 +127,7 @@ public sealed class ScreenStack
 
     internal void HandleBackKey()
     {
-        if (_world.Input.BackKeyDown && !IsInputBlocked)
+        if (_world.Input.BackKeyDown && !IsInputBlocked && _backKeyHolds == 0)
         {
             var top = Top;
             if (top != null && !top.IsDestroyed)

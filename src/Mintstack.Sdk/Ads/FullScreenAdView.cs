@@ -60,6 +60,7 @@ public sealed class FullScreenAdView : Behaviour
         view._openedAt = world.Time.UnscaledTimeAsDouble;
         view.Build(ui);
         view.Refresh();
+        world.Screens.HoldBackKey();
         return view;
     }
 
@@ -86,9 +87,17 @@ public sealed class FullScreenAdView : Behaviour
         }
     }
 
+    // The screens under the ad never hear the back key; on a phone it closes the ad once closing is allowed.
+    protected override void OnDestroy() => World.Screens.ReleaseBackKey();
+
     protected override void Update()
     {
         if (_closed)
+        {
+            return;
+        }
+
+        if (World.Input.BackKeyDown && Close())
         {
             return;
         }

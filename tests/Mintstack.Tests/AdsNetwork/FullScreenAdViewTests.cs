@@ -57,6 +57,44 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
+    public void TheBackKeyNeverReachesTheScreenUnderIt_AndClosesTheAdOnceClosingIsAllowed()
+    {
+        var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var _ = host;
+        var backs = 0;
+        host.World.Screens.Register("Under", w => w.CreateNode("Under").AddBehaviour<BackCounter>().Counting(() => backs++));
+        host.World.Screens.LoadScreen("Under");
+        host.StepSeconds(0.5f);
+        Show(sdk, AdFormatKind.Interstitial);
+        host.StepFrames();
+
+        host.Back();
+        Assert.NotNull(sdk.ShowingAd);
+        host.StepSeconds(3.1f);
+        host.Back();
+        Assert.Null(sdk.ShowingAd);
+        Assert.Equal(new[] { "displayed", "hidden" }, events);
+        host.StepFrames();
+        host.Back();
+        Assert.Equal(1, backs);
+    }
+
+    private sealed class BackCounter : Mintstack.Engine.Screens.ScreenController
+    {
+        private Action _onBack = () => { };
+
+        public BackCounter Counting(Action onBack)
+        {
+            _onBack = onBack;
+            return this;
+        }
+
+        public override string SceneName() => "Under";
+
+        public override void OnKeyBack() => _onBack();
+    }
+
+    [Fact]
     public void WhileUpItTakesEveryPress()
     {
         var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
