@@ -9,24 +9,18 @@ namespace Mintstack.Engine.Prefs;
 /// committed (WAL, synchronous NORMAL) before it returns, so a killed process loses nothing it
 /// set. An unreadable file is moved aside and the store starts empty. Safe to call from any thread.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed class SqlitePreferenceStore : CachedPreferenceStore
 {
     /// <summary>Name of the file inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
-    private readonly object _gate = new();
-    private readonly PreferenceCache _cache = new();
     private readonly PreferenceFile _file;
-    private bool _disposed;
 
     private SqlitePreferenceStore(PreferenceFile file, string path, IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
     {
         _file = file;
         FilePath = path;
-        foreach (KeyValuePair<string, PreferenceValue> pair in loaded)
-        {
-            _cache.Set(pair.Key, pair.Value);
-        }
+        Preload(loaded);
     }
 
     /// <summary>Full path of the file in use.</summary>
@@ -66,137 +60,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _cache.GetInt(key, defaultValue);
-        }
-    }
+    private protected override void Write(string key, PreferenceValue value) => _file.Write(key, value);
 
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+    private protected override void Delete(string key) => _file.Delete(key);
 
-    /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _cache.GetFloat(key, defaultValue);
-        }
-    }
+    private protected override void DeleteEverything() => _file.DeleteAll();
 
-    /// <inheritdoc />
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+    private protected override void Flush() => _file.Checkpoint();
 
-    /// <inheritdoc />
-    public string GetString(string key, string defaultValue = "")
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _cache.GetString(key, defaultValue);
-        }
-    }
-
-    /// <inheritdoc />
-    public void SetString(string key, string value) =>
-        Set(key, PreferenceValue.FromString(PreferenceCache.Text(value)));
-
-    /// <inheritdoc />
-    public bool HasKey(string key)
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _cache.Has(key);
-        }
-    }
-
-    /// <inheritdoc />
-    public void DeleteKey(string key)
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            if (_cache.Has(key))
-            {
-                _file.Delete(key);
-                _cache.Remove(key);
-            }
-        }
-    }
-
-    /// <inheritdoc />
-    public void DeleteAll()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _file.DeleteAll();
-            _cache.Clear();
-        }
-    }
-
-    /// <inheritdoc />
-    public void Save()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _file.Checkpoint();
-        }
-    }
-
-    /// <inheritdoc />
-    public IReadOnlyList<PreferenceEntry> Entries()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _cache.Entries();
-        }
-    }
-
-    /// <inheritdoc />
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_disposed)
-            {
-                return;
-            }
-
-            _disposed = true;
-            _file.Dispose();
-        }
-    }
-
-    // The disk goes first: when the write throws, memory still matches the file.
-    private void Set(string key, PreferenceValue value)
-    {
-        key = PreferenceCache.Key(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            if (_cache.Holds(key, value))
-            {
-                return;
-            }
-
-            _file.Write(key, value);
-            _cache.Set(key, value);
-        }
-    }
+    private protected override void Close() => _file.Dispose();
 
     private static string PrepareFolder(string dataDir)
     {
@@ -212,6 +84,4 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             throw new DataFolderException(dir, e.Message, e);
         }
     }
-
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

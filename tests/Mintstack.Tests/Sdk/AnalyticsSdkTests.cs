@@ -1,5 +1,6 @@
 using Mintstack.Engine.Logging;
 using Mintstack.Sdk.Analytics;
+using Mintstack.Testing;
 using Newtonsoft.Json.Linq;
 
 namespace Mintstack.Tests.Sdk;

@@ -1,5 +1,6 @@
 using Mintstack.Sdk.Attribution;
 using Mintstack.Sdk.Push;
+using Mintstack.Testing;
 
 namespace Mintstack.Tests.Sdk;
 

@@ -1,4 +1,5 @@
 using Mintstack.Sdk.RemoteConfig;
+using Mintstack.Testing;
 
 namespace Mintstack.Tests.Sdk;
 

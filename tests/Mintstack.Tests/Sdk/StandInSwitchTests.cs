@@ -1,5 +1,6 @@
 using Mintstack.Sdk.Analytics;
 using Mintstack.Sdk.RemoteConfig;
+using Mintstack.Testing;
 
 namespace Mintstack.Tests.Sdk;
 
