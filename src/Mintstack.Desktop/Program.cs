@@ -1,7 +1,10 @@
+using Mintstack.Desktop.Hosting;
+
 namespace Mintstack.Desktop;
 
 /// <summary>Entry point of the desktop executable.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Runs the game (or a subcommand) and returns the exit code.</summary>
+    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

@@ -1,6 +1,8 @@
 using Mintstack.Engine;
+using Velmora.FirebaseManagerNS;
+using Velmora.Utils;
 
-/// <summary>Puts the game into a World: registers its screens and opens the first one.</summary>
+/// <summary>Puts the game into a World: registers its screens, the bot when asked for, and opens the first screen.</summary>
 public static class GameBootstrap
 {
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>
@@ -12,8 +14,37 @@ public static class GameBootstrap
             GameOptions.Install(world, options);
         }
 
-        world.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
-        world.Screens.Register(DemoPopupController.DEMO_SCENE_NAME, DemoPopupLayout.Build);
+        RegisterScreens(world);
+
+        // Sound and diagnostics first, then analytics, remote configuration and attribution, then the
+        // ads manager on top of them: every screen plays, logs and shows ads through these.
+        AudioSetup.Install(world);
+        DiagnosticsSetup.Install(world);
+        ServicesSetup.Install(world);
+        TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
+
+        // The board's own events ("Gameplay_Win", the booster tools) go to the analytics facade, and the
+        // profile's interstitial threshold is read from the remote configuration.
+        if (World.CurrentOrNull == world)
+        {
+            GameplayAnalytics.Sink = FirebaseManager.LogEvent;
+            ProfileRemoteConfig.Reader = FirebaseRemoteConfigHelper.GetInt;
+        }
+
+        if (GameOptions.Of(world).Autoplay)
+        {
+            AutoplayBot.Install(world);
+        }
+
         world.Screens.LoadScreen(LoadingController.LOADING_SCENE_NAME);
+    }
+
+    /// <summary>The screens of the game by scene name.</summary>
+    public static void RegisterScreens(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
+        world.Screens.Register(MainSceneController.SCENE_NAME, MainSceneLayout.Build);
+        MainSceneController.InstallBoosters(world);
     }
 }

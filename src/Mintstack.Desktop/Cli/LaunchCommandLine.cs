@@ -27,10 +27,12 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the picture of frame --at as a PNG, then close the window (unless --frames/--seconds run longer). Needs a window.", HelpName = "FILE" };
     private readonly Option<int?> _at = new("--at") { Description = "Frame number (from 1) that --screenshot saves.", HelpName = "FRAME", CustomParser = r => Whole(r, "--at") };
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
-    private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates).", HelpName = "PROFILE" };
+    private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Report the network as not reachable." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let a bot play through the pointer, in the window or headless." };
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
+
+    private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
 
     private readonly RootCommand _root;
     private readonly Command _dump;
@@ -38,7 +40,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _autoplay, _safeArea })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _autoplay, _safeArea, _paintSheet })
         {
             _root.Options.Add(o);
         }
@@ -91,6 +93,7 @@ internal sealed class LaunchCommandLine
             Offline = result.GetValue(_offline),
             Autoplay = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
+            PaintSheetPath = result.GetValue(_paintSheet),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);

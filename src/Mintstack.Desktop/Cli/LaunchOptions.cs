@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>Safe area in reference pixels (1080 × 1920, origin bottom-left): x, y, width, height.</summary>
     public Vector4? SafeArea { get; init; }
 
+    /// <summary>Development aid: where to write the sheet of painted sprites instead of running.</summary>
+    public string? PaintSheetPath { get; init; }
+
     /// <summary>How many frames to run before exiting, from --frames or --seconds; null runs until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Seconds is { } s ? (int)Math.Ceiling((s * FramesPerSecond) - 1e-6) : null);
 }

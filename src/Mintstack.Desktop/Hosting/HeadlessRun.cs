@@ -1,0 +1,19 @@
+using Mintstack.Desktop.Cli;
+using Mintstack.Engine;
+
+namespace Mintstack.Desktop.Hosting;
+
+/// <summary>The frame loop without a window: fixed 1/60 s frames, a known number of them.</summary>
+internal static class HeadlessRun
+{
+    public const float FrameSeconds = 1f / LaunchOptions.FramesPerSecond;
+
+    /// <summary>Steps the World <paramref name="frames"/> times, or until a stop is asked for.</summary>
+    public static void Run(World world, int frames, StopSignal? stop = null)
+    {
+        for (var i = 0; i < frames && stop?.Requested != true; i++)
+        {
+            world.Step(FrameSeconds);
+        }
+    }
+}

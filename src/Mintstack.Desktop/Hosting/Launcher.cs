@@ -1,0 +1,107 @@
+using Mintstack.Desktop.Cli;
+using Mintstack.Desktop.Input;
+using Mintstack.Engine;
+using Mintstack.Engine.Content;
+using Mintstack.Engine.Logging;
+using Mintstack.Engine.Prefs;
+
+namespace Mintstack.Desktop.Hosting;
+
+/// <summary>
+/// Reads the command line and runs what it asks for. Every failure the player can meet ends in
+/// one line on the error stream and an exit code; the full trace goes to the data folder.
+/// </summary>
+internal static class Launcher
+{
+    /// <summary>Runs the executable with the given streams; returns the exit code. Tests may point it at another content folder.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null)
+    {
+        var parse = LaunchCommandLine.Parse(args);
+        if (parse.IsBuiltIn)
+        {
+            return parse.InvokeBuiltIn(output, error);
+        }
+
+        if (parse.Options is not { } options)
+        {
+            foreach (var message in parse.Errors)
+            {
+                error.WriteLine(message);
+            }
+
+            error.WriteLine("See 'Mintstack --help' for the options.");
+            return ExitCodes.BadInput;
+        }
+
+        var log = new LogConsole
+        {
+            Echo = error,
+            EchoLevel = options.Development ? LogLevel.Info : LogLevel.Warning,
+        };
+        try
+        {
+            return options.Command == LaunchCommand.PrefsDump
+                ? PrefsDumpCommand.Run(options.DataDir, output, error, log)
+                : Play(options, log, contentDirectory);
+        }
+        catch (DataFolderException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+        catch (ScriptException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+        catch (ContentException e)
+        {
+            CrashNote.Write(options.DataDir, e);
+            error.WriteLine($"Bad content file {e.File}: {OneLine(e.Problem)}");
+            return ExitCodes.BadContent;
+        }
+        catch (Exception e)
+        {
+            var note = CrashNote.Write(options.DataDir, e);
+            error.WriteLine($"Mintstack stopped: {OneLine(e.Message)}" + (note == null ? string.Empty : $" (details in {note})"));
+            if (options.Development)
+            {
+                error.WriteLine(e);
+            }
+
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int Play(LaunchOptions options, LogConsole log, string? contentDirectory)
+    {
+        if (options.PaintSheetPath != null)
+        {
+            Painting.PaintSheet.Write(options.PaintSheetPath);
+            return ExitCodes.Ok;
+        }
+
+        // Read the script before anything is opened, so a bad line costs nothing.
+        var script = options.ScriptPath == null ? null : InputScript.Load(options.ScriptPath);
+        using var stop = new StopSignal();
+        if (options.Headless)
+        {
+            var input = script == null ? null : new ScriptedInput(script, () => GameSession.Reference);
+            var world = GameSession.Start(options, log, input, audio: null, contentDirectory);
+            try
+            {
+                HeadlessRun.Run(world, options.FrameLimit ?? 0, stop);
+            }
+            finally
+            {
+                GameSession.Stop(world);
+            }
+
+            return ExitCodes.Ok;
+        }
+
+        return WindowRun.Run(options, log, script, stop, contentDirectory);
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Mintstack.Engine.Input;
+
+namespace Mintstack.Desktop.Input;
+
+/// <summary>
+/// Replays an input script frame by frame. A press and a release written for the same frame
+/// are spread over two frames, so the game sees both.
+/// </summary>
+internal sealed class ScriptedInput : IInputSource
+{
+    private readonly IReadOnlyList<ScriptEvent> _events;
+    private readonly Func<Vector2> _screenSize;
+    private int _next;
+    private bool _held;
+    private Vector2 _reference;
+
+    /// <summary>Replays the events; <paramref name="screenSize"/> gives the screen the points are scaled to.</summary>
+    public ScriptedInput(IReadOnlyList<ScriptEvent> events, Func<Vector2> screenSize)
+    {
+        _events = events;
+        _screenSize = screenSize;
+    }
+
+    /// <summary>Every event has been played.</summary>
+    public bool Finished => _next >= _events.Count;
+
+    public void Sample(int frame, ref PointerSample sample)
+    {
+        var flipped = false;
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            var e = _events[_next];
+            var flips = (e.Action == ScriptAction.Down && !_held) || (e.Action == ScriptAction.Up && _held);
+            if (flips && flipped)
+            {
+                // The second change of the button within one frame waits for the next frame.
+                break;
+            }
+
+            _next++;
+            if (e.HasPoint)
+            {
+                _reference = new Vector2(e.X, e.Y);
+            }
+
+            switch (e.Action)
+            {
+                case ScriptAction.Down:
+                    _held = true;
+                    break;
+                case ScriptAction.Up:
+                    _held = false;
+                    break;
+                case ScriptAction.Back:
+                    sample.BackPressed = true;
+                    break;
+            }
+
+            flipped |= flips;
+        }
+
+        var screen = _screenSize();
+        sample.Held = _held;
+        sample.Position = new Vector2(_reference.X * screen.X / InputScript.ReferenceWidth, screen.Y - (_reference.Y * screen.Y / InputScript.ReferenceHeight));
+    }
+}

@@ -1,0 +1,140 @@
+using Mintstack.Engine;
+using Newtonsoft.Json;
+
+/// <summary>
+/// Reads the stored profile and statistics, or makes a new profile from the tables. Stored text
+/// that does not parse is logged, copied to a backup key and replaced in memory by a new profile;
+/// the stored key itself is only rewritten at the next change. A stored profile that lacks keys
+/// the tables now have (new coins, tasks, tray slots, levels) gets them with new-profile values.
+/// </summary>
+internal static class ProfileLoader
+{
+    public static ProfileState Load(World world)
+    {
+        var prefs = world.Prefs;
+        var state = new ProfileState();
+        var userText = prefs.GetString(User.USER_DATA, string.Empty);
+        if (string.IsNullOrEmpty(userText))
+        {
+            state.Data = NewProfile();
+            state.Tracking = NewTracking();
+        }
+        else
+        {
+            state.Data = Parse<UserData>(world, userText, User.USER_DATA, User.USER_DATA_BACKUP) ?? NewProfile();
+            AddMissingKeys(state.Data, NewProfile());
+            var trackingText = prefs.GetString(User.TRACKING_DATA, string.Empty);
+            state.Tracking = string.IsNullOrEmpty(trackingText)
+                ? NewTracking()
+                : Parse<TrackingData>(world, trackingText, User.TRACKING_DATA, User.TRACKING_DATA_BACKUP) ?? NewTracking();
+            foreach (var row in LevelConfigSO.Instance.levelDatas)
+            {
+                state.Tracking.Session(row.level);
+            }
+        }
+
+        state.Play = new PlayData { currentLevel = state.Data.level };
+        state.FirebaseConfig = new FirebaseConfigData();
+        state.FirebaseConfig.Init();
+        return state;
+    }
+
+    /// <summary>A new profile filled from the decoration table, the first level row and the coin catalogue.</summary>
+    public static UserData NewProfile()
+    {
+        var areas = TaskSO.Instance.areaDatas;
+        var d = new UserData
+        {
+            sessionNumber = 0,
+            level = 1,
+            currentArea = areas.Count > 0 ? areas[0].areaName : null,
+            coin = 0f,
+        };
+
+        foreach (var name in new[] { "Item_Undo", "Item_Shuffle", "Item_Clone", "Item_Show_Undo", "Item_Show_Shuffle", "Item_Show_Clone" })
+        {
+            d.tutorial[name] = false;
+        }
+
+        foreach (var cash in CoinDataSO.Instance.cashDatas)
+        {
+            d.tutorial["Coin_" + cash.value] = false;
+        }
+
+        d.tutorial["Coin_1"] = true;
+        foreach (var name in new[] { "CheckPoint", "Control_Drag", "Control_DoubleTap", "Decor", "Task" })
+        {
+            d.tutorial[name] = false;
+        }
+
+        var rows = LevelConfigSO.Instance.levelDatas;
+        if (rows.Count > 0)
+        {
+            foreach (var t in rows[0].trayDatas)
+            {
+                d.trays[t.index] = t.isLock ? (t.isRequireAds ? Tray.TrayType.Ads : Tray.TrayType.Lock) : Tray.TrayType.Normal;
+            }
+        }
+
+        foreach (var area in areas)
+        {
+            foreach (var task in area.taskDecorDatas)
+            {
+                d.tasks[task.taskName + "_" + area.areaName] = false;
+            }
+        }
+
+        return d;
+    }
+
+    /// <summary>A new statistics record with a fresh session per level row.</summary>
+    public static TrackingData NewTracking()
+    {
+        var t = new TrackingData();
+        t.Init();
+        return t;
+    }
+
+    private static void AddMissingKeys(UserData stored, UserData fresh)
+    {
+        stored.tutorial ??= new Dictionary<string, bool>();
+        stored.trays ??= new Dictionary<int, Tray.TrayType>();
+        stored.tasks ??= new Dictionary<string, bool>();
+        foreach (var kv in fresh.tutorial)
+        {
+            stored.tutorial.TryAdd(kv.Key, kv.Value);
+        }
+
+        foreach (var kv in fresh.trays)
+        {
+            stored.trays.TryAdd(kv.Key, kv.Value);
+        }
+
+        foreach (var kv in fresh.tasks)
+        {
+            stored.tasks.TryAdd(kv.Key, kv.Value);
+        }
+    }
+
+    private static T? Parse<T>(World world, string text, string key, string backupKey) where T : class
+    {
+        try
+        {
+            var parsed = JsonConvert.DeserializeObject<T>(text);
+            if (parsed != null)
+            {
+                return parsed;
+            }
+        }
+        catch (JsonException ex)
+        {
+            world.Log.Error($"User: the stored {key} does not parse ({ex.Message}); a new record is used and the stored text is kept under {backupKey}");
+            world.Prefs.SetString(backupKey, text);
+            return null;
+        }
+
+        world.Log.Error($"User: the stored {key} holds no record; a new record is used and the stored text is kept under {backupKey}");
+        world.Prefs.SetString(backupKey, text);
+        return null;
+    }
+}

@@ -1,0 +1,106 @@
+using Mintstack.Engine;
+
+/// <summary>Per-level play statistics, saved with the profile. Counter operations work on the level in play.</summary>
+public sealed class TrackingData
+{
+    /// <summary>Play statistics of one level.</summary>
+    public sealed class PlaySession
+    {
+        /// <summary>Revives used on this level.</summary>
+        public int revive;
+
+        /// <summary>Engine time (seconds since app start) at which the level was last started.</summary>
+        public float startTime;
+
+        /// <summary>Attempt counter: 1 for the first attempt, one more per loss.</summary>
+        public int lose = 1;
+
+        public int shuffle;
+
+        public int undo;
+
+        public int clone;
+    }
+
+    /// <summary>Sessions by level number.</summary>
+    public Dictionary<int, PlaySession> playSessions = new();
+
+    /// <summary>One fresh session for every row of the level table.</summary>
+    public void Init()
+    {
+        foreach (var row in LevelConfigSO.Instance.levelDatas)
+        {
+            playSessions[row.level] = new PlaySession();
+        }
+    }
+
+    /// <summary>The level in play starts now; saved.</summary>
+    public void SetTimePlay()
+    {
+        Session(User.playData.currentLevel).startTime = World.Current.Time.Time;
+        User.Save();
+    }
+
+    /// <summary>Seconds since the session of level <c>currentLevel + offSet</c> started; saves nothing.</summary>
+    public float GetTimePlay(int offSet)
+    {
+        var start = playSessions.TryGetValue(User.playData.currentLevel + offSet, out var s) ? s.startTime : 0f;
+        return World.Current.Time.Time - start;
+    }
+
+    /// <summary>One more attempt on the level in play; saved.</summary>
+    public void AddLose()
+    {
+        Session(User.playData.currentLevel).lose++;
+        User.Save();
+    }
+
+    /// <summary>One more revive on the level in play; saved.</summary>
+    public void AddRevive()
+    {
+        Session(User.playData.currentLevel).revive++;
+        User.Save();
+    }
+
+    /// <summary>Logs the undo tool event and counts the use; saved.</summary>
+    public void AddUndo()
+    {
+        LogTool(1);
+        Session(User.playData.currentLevel).undo++;
+        User.Save();
+    }
+
+    /// <summary>Logs the shuffle tool event and counts the use; saved.</summary>
+    public void AddShuffle()
+    {
+        LogTool(2);
+        Session(User.playData.currentLevel).shuffle++;
+        User.Save();
+    }
+
+    /// <summary>Logs the clone tool event and counts the use; saved.</summary>
+    public void AddClone()
+    {
+        LogTool(3);
+        Session(User.playData.currentLevel).clone++;
+        User.Save();
+    }
+
+    /// <summary>The session of a level; a level the record does not know yet gets a fresh one.</summary>
+    public PlaySession Session(int level)
+    {
+        if (!playSessions.TryGetValue(level, out var s))
+        {
+            s = new PlaySession();
+            playSessions[level] = s;
+        }
+
+        return s;
+    }
+
+    private static void LogTool(int tool)
+    {
+        var level = User.playData.currentLevel;
+        GameplayAnalytics.LogEvent(string.Format("Gameplay_Stage{0}_Tool{1}", level, tool), "stage_id", level);
+    }
+}

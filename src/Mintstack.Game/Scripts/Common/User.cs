@@ -1,0 +1,143 @@
+using Mintstack.Engine;
+using Newtonsoft.Json;
+
+/// <summary>
+/// The player profile: level to resume at, coin balance, boosters, tutorial flags, tray lock
+/// states and decoration tasks, with the per-level statistics. Loaded on first use on the running
+/// World; every setter writes both records to the preference store at once.
+/// </summary>
+public static class User
+{
+    public const string USER_DATA = "USER_DATA";
+    public const string TRACKING_DATA = "TRACKING_DATA";
+
+    /// <summary>Where a stored profile that does not parse is kept, so it is not lost.</summary>
+    public const string USER_DATA_BACKUP = "USER_DATA_BACKUP";
+
+    /// <summary>Where stored statistics that do not parse are kept.</summary>
+    public const string TRACKING_DATA_BACKUP = "TRACKING_DATA_BACKUP";
+
+    private static readonly WorldScoped<ProfileState> _state = new(Load);
+
+    /// <summary>State of the level in play; never saved.</summary>
+    public static PlayData playData => _state.Current.Play;
+
+    /// <summary>Per-level play statistics.</summary>
+    public static TrackingData trackingData => _state.Current.Tracking;
+
+    /// <summary>The remotely set interstitial threshold.</summary>
+    public static FirebaseConfigData firebaseConfigData => _state.Current.FirebaseConfig;
+
+    private static UserData data => _state.Current.Data;
+
+    public static int SessionNumber
+    {
+        get => data.sessionNumber;
+        set
+        {
+            data.sessionNumber = value;
+            Save();
+        }
+    }
+
+    public static int Level
+    {
+        get => data.level;
+        set
+        {
+            data.level = value;
+            Save();
+        }
+    }
+
+    public static string? CurrentArea
+    {
+        get => data.currentArea;
+        set
+        {
+            data.currentArea = value;
+            Save();
+        }
+    }
+
+    public static float Coin
+    {
+        get => data.coin;
+        set
+        {
+            data.coin = value;
+            Save();
+        }
+    }
+
+    public static int ItemClone
+    {
+        get => data.itemClone;
+        set
+        {
+            data.itemClone = value;
+            Save();
+        }
+    }
+
+    public static int ItemShuffle
+    {
+        get => data.itemShuffle;
+        set
+        {
+            data.itemShuffle = value;
+            Save();
+        }
+    }
+
+    public static int ItemUndo
+    {
+        get => data.itemUndo;
+        set
+        {
+            data.itemUndo = value;
+            Save();
+        }
+    }
+
+    /// <summary>A copy of the tray lock states; changes go through <see cref="SetTray"/>.</summary>
+    public static Dictionary<int, Tray.TrayType> Tray => new(data.trays);
+
+    /// <summary>A copy of the tutorial flags; changes go through <see cref="SetTutorial"/>.</summary>
+    public static Dictionary<string, bool> Tutorial => new(data.tutorial);
+
+    /// <summary>A copy of the task flags; changes go through <see cref="SetTask"/>.</summary>
+    public static Dictionary<string, bool> Tasks => new(data.tasks);
+
+    public static void SetTray(int index, Tray.TrayType type)
+    {
+        data.trays[index] = type;
+        Save();
+    }
+
+    public static void SetTutorial(string name, bool value)
+    {
+        data.tutorial[name] = value;
+        Save();
+    }
+
+    public static void SetTask(string name, bool value)
+    {
+        data.tasks[name] = value;
+        Save();
+    }
+
+    /// <summary>Writes "USER_DATA", then "TRACKING_DATA".</summary>
+    public static void Save()
+    {
+        var s = _state.Current;
+        var prefs = World.Current.Prefs;
+        prefs.SetString(USER_DATA, JsonConvert.SerializeObject(s.Data));
+        prefs.SetString(TRACKING_DATA, JsonConvert.SerializeObject(s.Tracking));
+    }
+
+    /// <summary>Loads the profile of the running World now (it loads by itself on first use).</summary>
+    public static void Load() => _ = _state.Current;
+
+    private static ProfileState Load(World world) => ProfileLoader.Load(world);
+}

@@ -1,0 +1,146 @@
+using Mintstack.Engine.Content;
+using Mintstack.Engine.Rendering;
+using Newtonsoft.Json;
+
+/// <summary>The decoration table: areas in decoration order, each with its tasks and prices.</summary>
+public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
+{
+    /// <summary>Areas in decoration order; the first is where a new profile starts.</summary>
+    public List<AreaData> areaDatas = new();
+
+    /// <summary>One room to decorate.</summary>
+    public sealed class AreaData
+    {
+        public string areaName = string.Empty;
+
+        [JsonConverter(typeof(SpriteNameConverter))]
+        public Sprite? thumbnail;
+
+        [JsonConverter(typeof(SpriteNameConverter))]
+        public Sprite? takenPicture;
+
+        [JsonConverter(typeof(SpriteNameConverter))]
+        public Sprite? thumbnailCollection;
+
+        /// <summary>Template path of the area's room layout.</summary>
+        public string decor = string.Empty;
+
+        public List<TaskDecorData> taskDecorDatas = new();
+
+        /// <summary>The task of this name; the first task for an empty name; an empty record when none matches.</summary>
+        public TaskDecorData GetTaskDecorData(string? name)
+        {
+            if (string.IsNullOrEmpty(name))
+            {
+                return taskDecorDatas.Count > 0 ? taskDecorDatas[0] : new TaskDecorData();
+            }
+
+            return taskDecorDatas.FirstOrDefault(t => t.taskName == name) ?? new TaskDecorData();
+        }
+    }
+
+    /// <summary>One piece of decoration and its price.</summary>
+    public sealed class TaskDecorData
+    {
+        public string taskName = string.Empty;
+
+        /// <summary>Cost in coins.</summary>
+        public float price;
+
+        [JsonConverter(typeof(SpriteNameConverter))]
+        public Sprite? sprite;
+    }
+
+    /// <summary>The area of this name; the first for an empty name; an empty record when none matches.</summary>
+    public AreaData GetAreaDecorData(string? area)
+    {
+        if (string.IsNullOrEmpty(area))
+        {
+            return areaDatas.Count > 0 ? areaDatas[0] : new AreaData();
+        }
+
+        return areaDatas.FirstOrDefault(a => a.areaName == area) ?? new AreaData();
+    }
+
+    /// <summary>The area after this one; the last stays the last; an unknown name gives the first.</summary>
+    public AreaData GetNextArea(string? area)
+    {
+        var i = areaDatas.FindIndex(a => a.areaName == area);
+        if (i < 0)
+        {
+            return areaDatas.Count > 0 ? areaDatas[0] : new AreaData();
+        }
+
+        return i == areaDatas.Count - 1 ? areaDatas[i] : areaDatas[i + 1];
+    }
+
+    /// <summary>Area name to the number of its tasks bought in the profile (a missing key is not bought).</summary>
+    public Dictionary<string, int> GetUnlockedTasksByArea()
+    {
+        var tasks = User.Tasks;
+        var result = new Dictionary<string, int>();
+        foreach (var area in areaDatas)
+        {
+            var n = 0;
+            foreach (var t in area.taskDecorDatas)
+            {
+                if (tasks.TryGetValue(t.taskName + "_" + area.areaName, out var bought) && bought)
+                {
+                    n++;
+                }
+            }
+
+            result[area.areaName] = n;
+        }
+
+        return result;
+    }
+
+    /// <summary>Problems of the table (row and rule each); none when sound.</summary>
+    public IEnumerable<string> Validate()
+    {
+        if (areaDatas.Count == 0)
+        {
+            yield return "areaDatas: no area (rule: at least one area)";
+            yield break;
+        }
+
+        var areas = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < areaDatas.Count; i++)
+        {
+            var a = areaDatas[i];
+            if (string.IsNullOrEmpty(a.areaName))
+            {
+                yield return $"areaDatas[{i}]: no areaName (rule: every area is named)";
+            }
+            else if (!areas.Add(a.areaName))
+            {
+                yield return $"areaDatas[{i}]: area \"{a.areaName}\" listed twice (rule: unique values)";
+            }
+
+            if (a.taskDecorDatas.Count == 0)
+            {
+                yield return $"areaDatas[{i}] \"{a.areaName}\": no task (rule: every area has tasks)";
+            }
+
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            for (var j = 0; j < a.taskDecorDatas.Count; j++)
+            {
+                var t = a.taskDecorDatas[j];
+                if (string.IsNullOrEmpty(t.taskName))
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}]: no taskName (rule: every task is named)";
+                }
+                else if (!names.Add(t.taskName))
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}]: task \"{t.taskName}\" listed twice in \"{a.areaName}\" (rule: unique values)";
+                }
+
+                if (t.price < 0f || float.IsNaN(t.price) || float.IsInfinity(t.price))
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}]: price {t.price} (rule: prices are finite and not negative)";
+                }
+            }
+        }
+    }
+}

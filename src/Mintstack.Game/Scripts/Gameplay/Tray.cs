@@ -1,0 +1,578 @@
+using System.Collections;
+using System.Numerics;
+using Mintstack.Engine;
+using Mintstack.Engine.Device;
+using Mintstack.Engine.Physics;
+using Mintstack.Engine.Rendering;
+
+/// <summary>
+/// One tray of the board: a stack of coins of one value (bottom first), its level-lock and
+/// ads-lock overlays, the "Lv.{0}" label and the hint highlight.
+/// </summary>
+public sealed class Tray : Behaviour
+{
+    /// <summary>Ray-mask layer of trays (both ray masks include it).</summary>
+    public const int LAYER = 9;
+
+    /// <summary>Distance between two coins of a stack, in world units.</summary>
+    public const float STACK_STEP = 0.1f;
+
+    /// <summary>Length of an overlay animation in seconds.</summary>
+    public const float LOCK_ANIM_SECONDS = 1f;
+
+    /// <summary>Saved lock state of a tray slot.</summary>
+    public enum TrayType
+    {
+        Normal = 0,
+        Lock = 1,
+        Ads = 2,
+    }
+
+    /// <summary>Position of the tray in the board's tray list; the key of its lock state in the profile.</summary>
+    public int index;
+
+    /// <summary>Drawn size of the level overlay as authored.</summary>
+    public Vector2 originSizeLock;
+
+    /// <summary>Drawn size of the ads overlay as authored.</summary>
+    public Vector2 originSizeLockAds;
+
+    /// <summary>The stack, bottom first.</summary>
+    public List<Coin> coins = new();
+
+    private BoxCollider2D? _collider;
+    private Node? _coinContainer;
+    private SpriteRenderer? _lock;
+    private SpriteRenderer? _lockAds;
+    private WorldText? _levelUnlock;
+    private SpriteRenderer? _background;
+    private Node? _hintVfx;
+    private bool _isLock;
+    private bool _isLockAds;
+
+    /// <summary>Locked in any way (level or ads).</summary>
+    public bool IsLock
+    {
+        get => _isLock || _isLockAds;
+        set
+        {
+            _isLock = value;
+            if (value)
+            {
+                DoLock(false);
+            }
+            else
+            {
+                UnLock();
+            }
+        }
+    }
+
+    /// <summary>Locked until a rewarded ad is watched.</summary>
+    public bool IsLockAds
+    {
+        get => _isLockAds;
+        set
+        {
+            _isLockAds = value;
+            if (value)
+            {
+                DoLock(true);
+            }
+            else if (_isLock)
+            {
+                DoLock(false);
+            }
+            else
+            {
+                UnLock();
+            }
+        }
+    }
+
+    /// <summary>Locked until a level is reached (the level lock alone).</summary>
+    public bool IsLevelLocked => _isLock;
+
+    /// <summary>Target of the pointer's ray casts, tagged "Tray".</summary>
+    public BoxCollider2D? Collider => _collider;
+
+    /// <summary>Parent of the coins; its world position is where the bottom coin rests.</summary>
+    public Node? CoinContainer => _coinContainer;
+
+    /// <summary>The tray background (the tutorials lift it above their mask).</summary>
+    public SpriteRenderer? Background => _background;
+
+    /// <summary>Level-lock overlay.</summary>
+    public SpriteRenderer? LockOverlay => _lock;
+
+    /// <summary>Ads-lock overlay.</summary>
+    public SpriteRenderer? LockAdsOverlay => _lockAds;
+
+    /// <summary>The "Lv.{0}" label of a level-locked tray.</summary>
+    public WorldText? LevelUnlockLabel => _levelUnlock;
+
+    /// <summary>Hint highlight.</summary>
+    public Node? HintVfx => _hintVfx;
+
+    /// <summary>Value of the bottom coin, or null for an empty tray.</summary>
+    public int? TrayValue => coins.Count > 0 ? coins[0].Value : null;
+
+    /// <summary>The top coin, or null.</summary>
+    public Coin? TopCoin => coins.Count > 0 ? coins[^1] : null;
+
+    /// <summary>Sets the parts the template made.</summary>
+    public void Wire(BoxCollider2D collider, Node coinContainer, SpriteRenderer? lockOverlay, SpriteRenderer? lockAdsOverlay, WorldText? levelUnlock, SpriteRenderer? background, Node? hintVfx)
+    {
+        _collider = collider;
+        _coinContainer = coinContainer;
+        _lock = lockOverlay;
+        _lockAds = lockAdsOverlay;
+        _levelUnlock = levelUnlock;
+        _background = background;
+        _hintVfx = hintVfx;
+    }
+
+    /// <summary>Rest position of the coin at list position <paramref name="i"/>: 0.1 lower per coin.</summary>
+    public Vector3 RestPosition(int i)
+    {
+        var c = _coinContainer?.Position ?? Node.Position;
+        return c - (Vector3.UnitY * (STACK_STEP * i));
+    }
+
+    /// <summary>One <see cref="CashData"/> copy per coin of the stack, bottom first.</summary>
+    public List<CashData> GetListCoinData() => coins.Select(c => new CashData(c)).ToList();
+
+    /// <summary>Takes a coin when the tray is empty or of the coin's value and the coin is not already here; locks are the caller's business.</summary>
+    public bool IntoTray(Coin coin, bool isJump = false)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        if (coins.Count > 0 && (coin.Value != coins[0].Value || coins.Contains(coin)))
+        {
+            return false;
+        }
+
+        AddToTray(coin, isJump);
+        return true;
+    }
+
+    /// <summary>Adds the coin on top, pauses play and moves it to its rest position; the merge check follows.</summary>
+    public void AddToTray(Coin coin, bool isJump = false)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        if (coin.Collider != null)
+        {
+            coin.Collider.Enabled = false;
+        }
+
+        coin.Node.SetParent(_coinContainer ?? Node, true);
+        coins.Add(coin);
+        coin.SpriteRenderer.SortingOrder = coins.Count;
+        Fire(Const.STATE_WAIT);
+        var rest = RestPosition(coins.Count - 1);
+        var tween = isJump
+            ? World.Tweens.Jump(coin.Node, rest, 1f, 1, 0.4f)
+            : World.Tweens.Move(coin.Node, rest, 0.1f);
+        tween.OnComplete(() => DoMerge(coin));
+    }
+
+    /// <summary>Merge check for the coin just placed: gathers the stack when it adds up to the next denomination.</summary>
+    public void DoMerge(Coin coin)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        coin.SetOrigin(this);
+        GameplayFeedback.Sfx("Merge");
+        var next = CoinDataSO.Instance.GetDataByValue(coin.Value, 1);
+        var sum = 0;
+        foreach (var c in coins)
+        {
+            sum += c.Value;
+        }
+
+        if (next != null && sum == next.value)
+        {
+            StartRoutine(CumulateCoin(() => CompleteMerge(next)));
+            return;
+        }
+
+        Fire(Const.UPDATE_UI);
+        Fire(Const.SPAWN_COIN);
+        Fire(Const.STATE_PROCESS);
+    }
+
+    /// <summary>Slides the coins together (0.1 s per place) and runs the end action after 0.1 s per coin.</summary>
+    public IEnumerator CumulateCoin(Action? endAction)
+    {
+        var target = _coinContainer?.Position ?? Node.Position;
+        for (var i = 0; i < coins.Count; i++)
+        {
+            World.Tweens.Move(coins[i].Node, target, 0.1f * i);
+        }
+
+        yield return new WaitForSeconds(0.1f * coins.Count);
+        endAction?.Invoke();
+    }
+
+    /// <summary>Removes a coin from the stack (when present) and destroys it.</summary>
+    public void DestroyCoin(Coin coin)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        coins.Remove(coin);
+        coin.Node.Destroy();
+    }
+
+    /// <summary>Removes and destroys every coin, top first.</summary>
+    public void ClearCoins()
+    {
+        for (var i = coins.Count - 1; i >= 0; i--)
+        {
+            var c = coins[i];
+            coins.RemoveAt(i);
+            c.Node.Destroy();
+        }
+    }
+
+    /// <summary>Splits the top coin back into the coins of the denomination before it (no animation, no callback).</summary>
+    public void UnMerge()
+    {
+        var top = TopCoin;
+        if (top == null)
+        {
+            return;
+        }
+
+        var prev = CoinDataSO.Instance.GetDataByValue(top.Value, -1);
+        if (prev == null || prev.value <= 0)
+        {
+            return;
+        }
+
+        var total = top.Value;
+        ClearCoins();
+        var count = 0;
+        do
+        {
+            var coin = CoinDataSO.Instance.CreateCoin(_coinContainer ?? Node);
+            coin.Init(prev, false);
+            if (coin.Collider != null)
+            {
+                coin.Collider.Enabled = false;
+            }
+
+            coins.Add(coin);
+            coin.Node.Position = RestPosition(coins.Count - 1);
+            coin.SpriteRenderer.SortingOrder = coins.Count;
+            coin.SetOrigin(this);
+            count++;
+        }
+        while (count * prev.value < total);
+    }
+
+    /// <summary>Copies the bottom coin 0.3 s apart until the stack adds up to the next denomination, then merges it.</summary>
+    public void DoClone() => StartRoutine(CloneRoutine());
+
+    /// <summary>Coins still missing for the stack to merge; 0 for an empty tray or the highest denomination.</summary>
+    public int MissingForMerge()
+    {
+        if (coins.Count == 0)
+        {
+            return 0;
+        }
+
+        var next = CoinDataSO.Instance.GetDataByValue(coins[0].Value, 1);
+        return next == null ? 0 : Math.Max(0, (next.value / coins[0].Value) - coins.Count);
+    }
+
+    /// <summary>Sets up the tray for slot <paramref name="index"/> from its stored lock state.</summary>
+    public void Init(int index)
+    {
+        this.index = index;
+        var type = User.Tray.TryGetValue(index, out var stored) ? stored : TrayType.Normal;
+        Node.LocalPosition = Vector3.Zero;
+        originSizeLock = _lock?.Size ?? Vector2.Zero;
+        originSizeLockAds = _lockAds?.Size ?? Vector2.Zero;
+        switch (type)
+        {
+            case TrayType.Ads:
+                _isLock = true;
+                DoLock(false);
+                _isLockAds = true;
+                DoLock(true);
+                break;
+            case TrayType.Lock:
+                _isLock = true;
+                DoLock(false);
+                IsLockAds = false;
+                break;
+            case TrayType.Normal:
+                _isLock = false;
+                UnLock();
+                IsLockAds = false;
+                break;
+        }
+    }
+
+    /// <summary>Closes the ads overlay (<paramref name="isAds"/>) or the level overlay over the tray.</summary>
+    public void DoLock(bool isAds)
+    {
+        if (_collider != null)
+        {
+            _collider.Enabled = false;
+        }
+
+        if (_lock == null || _lockAds == null)
+        {
+            return;
+        }
+
+        if (isAds)
+        {
+            _lockAds.Node.SetActive(true);
+            _lock.Node.SetActive(false);
+            var ads = _lockAds;
+            StartRoutine(ChangeTrayAnim(ads, ads.Size.Y, originSizeLockAds.Y, null, () =>
+            {
+                ShowChild(ads, 0, true);
+                ClearCoins();
+            }));
+            if (_collider != null)
+            {
+                _collider.Enabled = true;
+            }
+
+            return;
+        }
+
+        _lockAds.Node.SetActive(false);
+        _lock.Node.SetActive(true);
+        var lv = _lock;
+        StartRoutine(ChangeTrayAnim(lv, lv.Size.Y, originSizeLock.Y, null, () =>
+        {
+            ShowChild(lv, 0, true);
+            ShowChild(lv, 1, true);
+        }));
+        var freeing = FreeingLevel();
+        if (freeing != null && _levelUnlock != null)
+        {
+            _levelUnlock.Text = string.Format("Lv.{0}", freeing.Value);
+            _levelUnlock.Node.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens both overlays; each fires "UpdateUI" when it starts or ends moving.</summary>
+    public void UnLock()
+    {
+        if (_collider != null)
+        {
+            _collider.Enabled = true;
+        }
+
+        if (_lock != null)
+        {
+            var lv = _lock;
+            StartRoutine(ChangeTrayAnim(
+                lv,
+                originSizeLock.Y,
+                0f,
+                () =>
+                {
+                    ShowChild(lv, 0, false);
+                    ShowChild(lv, 1, false);
+                },
+                () =>
+                {
+                    HideOverlays();
+                    Fire(Const.UPDATE_UI);
+                }));
+        }
+
+        if (_lockAds != null)
+        {
+            var ads = _lockAds;
+            StartRoutine(ChangeTrayAnim(
+                ads,
+                originSizeLockAds.Y,
+                0f,
+                () =>
+                {
+                    ShowChild(ads, 0, false);
+                    Fire(Const.UPDATE_UI);
+                },
+                HideOverlays));
+        }
+    }
+
+    /// <summary>
+    /// Overlay animation: pauses play, then changes the drawn height linearly over 1 s (width kept)
+    /// and resumes play. Equal heights end at once, without the end action or the resume.
+    /// </summary>
+    public IEnumerator ChangeTrayAnim(SpriteRenderer spriteRenderer, float currentHeight, float targetHeight, Action? startAction, Action? endAction)
+    {
+        ArgumentNullException.ThrowIfNull(spriteRenderer);
+        Fire(Const.STATE_WAIT);
+        startAction?.Invoke();
+        if (currentHeight == targetHeight)
+        {
+            yield break;
+        }
+
+        GameplayFeedback.Sfx("pulldown");
+        var elapsed = 0f;
+        while (true)
+        {
+            elapsed += World.Time.DeltaTime;
+            if (elapsed >= LOCK_ANIM_SECONDS)
+            {
+                SetHeight(spriteRenderer, targetHeight);
+                Fire(Const.STATE_PROCESS);
+                endAction?.Invoke();
+                yield break;
+            }
+
+            var t = Math.Clamp(elapsed / LOCK_ANIM_SECONDS, 0f, 1f);
+            SetHeight(spriteRenderer, currentHeight + ((targetHeight - currentHeight) * t));
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows the hint: plays the ads overlay's animation and the highlight.</summary>
+    public void DoHint()
+    {
+        var anim = _lockAds?.Node.GetInChildren<StateAnimation>(true);
+        if (anim != null && anim.States.Count > 0)
+        {
+            anim.Play(anim.States[0].Name);
+            World.Tweens.Kill(anim.Node);
+            World.Tweens.Scale(anim.Node, 1.15f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        }
+
+        _hintVfx?.SetActive(true);
+    }
+
+    /// <summary>Stops the hint animation and hides the highlight.</summary>
+    public void ClearHint()
+    {
+        var anim = _lockAds?.Node.GetInChildren<StateAnimation>(true);
+        if (anim != null)
+        {
+            World.Tweens.Kill(anim.Node);
+            anim.Node.LocalScale = Vector3.One;
+        }
+
+        _hintVfx?.SetActive(false);
+    }
+
+    // The gathered coins become one coin of the next denomination.
+    private void CompleteMerge(CashData next)
+    {
+        ClearCoins();
+        var coin = CoinDataSO.Instance.CreateCoin(_coinContainer ?? Node);
+        coin.Init(next, true);
+        if (coin.Collider != null)
+        {
+            coin.Collider.Enabled = false;
+        }
+
+        coins.Add(coin);
+        coin.Node.Position = RestPosition(0);
+        coin.SetOrigin(this);
+        GameplayFeedback.Sfx("Coin sort");
+        GameplayFeedback.Haptic(HapticPreset.MediumImpact);
+        if (!(User.Tutorial.TryGetValue("Coin_" + next.value, out var seen) && seen))
+        {
+            Fire(Const.NEWCOIN);
+        }
+
+        Fire(Const.UPDATE_UI);
+        Fire(Const.SPAWN_COIN);
+        Fire(Const.STATE_PROCESS);
+    }
+
+    private IEnumerator CloneRoutine()
+    {
+        var count = MissingForMerge();
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0)
+            {
+                yield return new WaitForSeconds(0.3f);
+            }
+
+            // A cash out or an ads lock at a level-up took the stack away: the clone ends here.
+            if (coins.Count == 0)
+            {
+                break;
+            }
+
+            var copy = CoinDataSO.Instance.CreateCoin(_coinContainer ?? Node);
+            copy.CopyFrom(coins[0]);
+            coins.Add(copy);
+            copy.Node.Position = RestPosition(coins.Count - 1);
+            copy.SpriteRenderer.SortingOrder = coins.Count;
+            copy.SetOrigin(this);
+            Fire(Const.UPDATE_UI);
+        }
+
+        yield return new WaitForSeconds(count > 0 ? 0.3f : 0f);
+
+        if (TopCoin is { } top)
+        {
+            DoMerge(top);
+            yield break;
+        }
+
+        // Nothing left to merge, but play was paused for the clone: hand it back as a merge would.
+        Fire(Const.UPDATE_UI);
+        Fire(Const.SPAWN_COIN);
+        Fire(Const.STATE_PROCESS);
+    }
+
+    // The level row that frees this tray (listed with neither lock), for the "Lv.{0}" label.
+    private int? FreeingLevel()
+    {
+        foreach (var row in LevelConfigSO.Instance.levelDatas)
+        {
+            if (!row.isChangeTray)
+            {
+                continue;
+            }
+
+            foreach (var t in row.trayDatas)
+            {
+                if (t.index == index && !t.isLock && !t.isRequireAds)
+                {
+                    return row.level;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void HideOverlays()
+    {
+        _lock?.Node.SetActive(false);
+        _lockAds?.Node.SetActive(false);
+    }
+
+    // The overlay keeps its top edge where it was authored, so it slides up and down like a shutter.
+    private static void SetHeight(SpriteRenderer renderer, float height)
+    {
+        var authoredTop = renderer.Get<OverlayAnchor>()?.Top;
+        renderer.Size = new Vector2(renderer.Size.X, height);
+        if (authoredTop is float top)
+        {
+            var p = renderer.Node.LocalPosition;
+            renderer.Node.LocalPosition = new Vector3(p.X, top - (height / 2f), p.Z);
+        }
+    }
+
+    private static void ShowChild(SpriteRenderer overlay, int i, bool show)
+    {
+        if (overlay.Node.Children.Count > i)
+        {
+            overlay.Node.GetChild(i).SetActive(show);
+        }
+    }
+
+    private static void Fire(string name) => ServicesDispatch.ExcuteService<CallbackService>(name);
+}
