@@ -42,9 +42,12 @@ public static class DiagnosticsLayouts
     public static FPSCounter BuildFpsOverlay(World world)
     {
         Text? text = null;
+        // A dark plate behind the white figures: the screens under it are often light.
         var canvas = Ui.Canvas(world, "FPSCounter", 30900)
+            .Image("Plate", Ui.PanelSprite, new Color(0f, 0f, 0f, 0.6f), new UiPlace(new(0f, 1f), new(0f, 1f), new(0f, 1f), new(10f, -14f), new(340f, 58f)), out var plate)
             .Text("Fps", "FPS: 0", 34f, Color.White, new UiPlace(new(0f, 1f), new(0f, 1f), new(0f, 1f), new(20f, -20f), new(320f, 50f)), out text, TextAnchor.MiddleLeft);
         text!.RaycastTarget = false;
+        plate.RaycastTarget = false;
         canvas.Node.Persistent = true;
         var counter = canvas.Node.AddBehaviour<FPSCounter>();
         counter.fps = text;

@@ -3,8 +3,8 @@ using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
 /// <summary>
-/// Development controls of the gameplay screen, built only in a development build and kept in
-/// the banner space: number fields that set the clone, shuffle and undo counts and the profile
+/// Development controls of the gameplay screen, built only in a development build: a small "Dev"
+/// button just above the banner opens a panel (over the booster row) with number fields that set the clone, shuffle and undo counts and the profile
 /// level (which reloads the screen), the gift popup, the lose button and the ad network's debugger.
 /// </summary>
 public static class GameplayDevTools
@@ -13,8 +13,12 @@ public static class GameplayDevTools
     public static void Build(UiBuilder hud, float bandHeight, UIController ui, MainSceneController screen)
     {
         InputField? clone = null, shuffle = null, undo = null, level = null;
-        hud.Group("DevTools", UiPlace.BottomBand(bandHeight, 0f, 10f), dev => dev
-            .Image("Back", null, new Color(0f, 0f, 0f, 0.55f), UiPlace.Fill)
+        Node? panel = null;
+
+        // The banner covers its own band, so the panel opens above it and stays shut until asked for.
+        hud.Button("DevToggle", "Dev", () => Toggle(panel!), new UiPlace(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(16f, bandHeight + 12f), new System.Numerics.Vector2(120f, 64f)), labelSize: 30f);
+        hud.Group("DevTools", UiPlace.BottomBand(180f, bandHeight + 90f, 10f), out panel, dev => dev
+            .Image("Back", null, new Color(0.05f, 0.07f, 0.12f, 0.92f), UiPlace.Fill)
             .Input("Clone", "clone", Cell(0, 0), out clone)
             .Input("Shuffle", "shuffle", Cell(1, 0), out shuffle)
             .Input("Undo", "undo", Cell(2, 0), out undo)
@@ -24,6 +28,14 @@ public static class GameplayDevTools
             .Button("Gift", "Gift", () => ui.World.Screens.AddPopup(MainSceneController.GIFT_SCENE_NAME), Cell(2, 1), labelSize: 30f)
             .Button("Lose", "Lose", screen.OnDebugLose, Cell(3, 1), labelSize: 30f)
             .Button("AdsDebug", "Ads", screen.OnDebugMediation, Cell(4, 1), labelSize: 30f));
+        panel.SetActive(false);
+    }
+
+    // Drawn last among the HUD's children, so the booster badges stay under it.
+    private static void Toggle(Node panel)
+    {
+        panel.SetActive(!panel.ActiveSelf);
+        panel.SetSiblingIndex(panel.Parent!.Children.Count - 1);
     }
 
     private static UiPlace Cell(int column, int row) =>
