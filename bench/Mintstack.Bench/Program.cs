@@ -5,8 +5,11 @@ namespace Mintstack.Bench;
 /// <summary>
 /// Headless frame benchmark: the full scene (500 sprites, 60 widgets, 20 looping tweens), the same
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
-/// to one piece; plus the start-up cost of the synthesised sounds.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N]
+/// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
+/// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics[,...]]
+/// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
+/// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// </summary>
 public static class Program
 {
@@ -14,11 +17,102 @@ public static class Program
     {
         var frames = Option(args, "--frames", 10_000);
         var warmup = Option(args, "--warmup", 2_000);
-        if (frames < 1 || warmup < 0)
+        var runs = Option(args, "--runs", 10_000);
+        var events = Option(args, "--events", 100_000);
+        if (frames < 1 || warmup < 0 || runs < 1 || events < 1)
         {
-            Console.Error.WriteLine("--frames must be at least 1 and --warmup at least 0");
+            Console.Error.WriteLine("--frames, --runs and --events must be at least 1 and --warmup at least 0");
             return 2;
         }
+
+        var only = Sections(args);
+        if (only == null)
+        {
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics");
+            return 2;
+        }
+
+        if (only.Contains("engine"))
+        {
+            RunEngine(frames, warmup);
+        }
+
+        if (only.Contains("search"))
+        {
+            Section();
+            SearchBench.Run(runs);
+        }
+
+        if (only.Contains("frame"))
+        {
+            Section();
+            using var sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler() : null;
+            GameFrameBench.Sampler = sampler;
+            GameFrameBench.Run(warmup, frames);
+        }
+
+        if (only.Contains("analytics"))
+        {
+            Section();
+            AnalyticsBench.Run(events);
+        }
+
+        return 0;
+    }
+
+    private static bool _printed;
+
+    // A blank line and a rule between sections.
+    private static void Section()
+    {
+        if (_printed)
+        {
+            Console.WriteLine();
+            Console.WriteLine(new string('=', 100));
+            Console.WriteLine();
+        }
+
+        _printed = true;
+    }
+
+    private static HashSet<string>? Sections(string[] args)
+    {
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics" };
+        var i = Array.IndexOf(args, "--only");
+        if (i < 0)
+        {
+            return all;
+        }
+
+        if (i + 1 >= args.Length)
+        {
+            return null;
+        }
+
+        var chosen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var part in args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var name = part.ToLowerInvariant();
+            if (name == "game")
+            {
+                chosen.UnionWith(["search", "frame", "analytics"]);
+            }
+            else if (all.Contains(name))
+            {
+                chosen.Add(name);
+            }
+            else
+            {
+                return null;
+            }
+        }
+
+        return chosen.Count > 0 ? chosen : null;
+    }
+
+    private static void RunEngine(int frames, int warmup)
+    {
+        Section();
 
         // Start-up cost of the game's synthesised sounds, measured cold (first use in the process).
         var clips = SoundLibrary.Clips;
@@ -46,7 +140,6 @@ public static class Program
         Print(results, frames, warmup);
         Console.WriteLine();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sound synthesis at start-up: {0} clips, {1:F1} s of audio in {2:F1} ms (cold)", clips.Count, seconds, synthesis.TotalMilliseconds));
-        return 0;
     }
 
     private static void Print(IReadOnlyList<FrameStats> results, int frames, int warmup)

@@ -115,6 +115,9 @@ public static class User
         Save();
     }
 
+    /// <summary>Whether a tutorial flag is set, without copying the flags.</summary>
+    public static bool IsTutorialOn(string name) => data.tutorial.TryGetValue(name, out var on) && on;
+
     public static void SetTutorial(string name, bool value)
     {
         data.tutorial[name] = value;

@@ -8,18 +8,20 @@ using Mintstack.Engine;
 internal sealed class WorldScoped<T> where T : class
 {
     private readonly ConditionalWeakTable<World, T> _table = new();
-    private readonly Func<World, T> _create;
+    private readonly ConditionalWeakTable<World, T>.CreateValueCallback _create;
 
     public WorldScoped(Func<World, T> create)
     {
-        _create = create;
+        // Made once: a lambda at the lookup would be a new delegate on every call, and the
+        // facades are looked up every frame.
+        _create = w => create(w);
     }
 
     /// <summary>The state of the running World, made on first use.</summary>
     public T Current => Of(World.Current);
 
     /// <summary>The state of a given World, made on first use.</summary>
-    public T Of(World world) => _table.GetValue(world, w => _create(w));
+    public T Of(World world) => _table.GetValue(world, _create);
 
     /// <summary>The state of a World when it was already made.</summary>
     public bool TryOf(World world, out T state) => _table.TryGetValue(world, out state!);

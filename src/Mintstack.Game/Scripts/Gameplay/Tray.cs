@@ -477,7 +477,7 @@ public sealed class Tray : Behaviour
         coin.SetOrigin(this);
         GameplayFeedback.Sfx("Coin sort");
         GameplayFeedback.Haptic(HapticPreset.MediumImpact);
-        if (!(User.Tutorial.TryGetValue("Coin_" + next.value, out var seen) && seen))
+        if (!User.IsTutorialOn("Coin_" + next.value))
         {
             Fire(Const.NEWCOIN);
         }

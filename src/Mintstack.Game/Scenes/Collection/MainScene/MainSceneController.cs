@@ -328,7 +328,7 @@ public sealed partial class MainSceneController : ScreenController
 
     private static void Fire(string name) => ServicesDispatch.ExcuteService<CallbackService>(name);
 
-    private static bool Flag(string name) => User.Tutorial.TryGetValue(name, out var on) && on;
+    private static bool Flag(string name) => User.IsTutorialOn(name);
 
     private void RegisterCallbacks()
     {

@@ -228,10 +228,13 @@ public sealed class UIController : Behaviour
         }
     }
 
+    // Waits hold only their length, so the hint reuses them instead of making new ones each cycle.
+    private static readonly WaitForSeconds HintStep = new(0.7f);
+    private static readonly WaitForSeconds HintFade = new(1f);
+
     /// <summary>Points at each usable booster in turn, then hides the effects one by one.</summary>
     public IEnumerator DoHint()
     {
-        var tutorial = User.Tutorial;
         var boosters = new (int Count, string Flag, int Fx)[]
         {
             (User.ItemClone, "Item_Clone", 0),
@@ -240,7 +243,7 @@ public sealed class UIController : Behaviour
         };
         foreach (var (count, flag, fx) in boosters)
         {
-            if (count <= 0 || !tutorial.TryGetValue(flag, out var unlocked) || !unlocked || fx >= hintVfx.Count)
+            if (count <= 0 || !User.IsTutorialOn(flag) || fx >= hintVfx.Count)
             {
                 continue;
             }
@@ -252,12 +255,12 @@ public sealed class UIController : Behaviour
                 Utilities.BounceObject(this, effect.Parent, 1.2f, UpdateItem, false);
             }
 
-            yield return new WaitForSeconds(0.7f);
+            yield return HintStep;
         }
 
         foreach (var effect in hintVfx)
         {
-            yield return new WaitForSeconds(1f);
+            yield return HintFade;
             effect.SetActive(false);
         }
 
