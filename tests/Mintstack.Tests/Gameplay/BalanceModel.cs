@@ -67,20 +67,28 @@ internal sealed class BalanceModel
         }
     }
 
+    // The game's bot, on numbers: finish a merge with a dealt coin, then by joining two stacks, then
+    // grow a stack with a dealt coin, then join stacks, and only then open an empty tray with the
+    // value most dealt coins share (smaller values first).
     private bool Move()
     {
         (int score, int from, bool slot, int to) best = (-1, 0, false, 0);
         for (var s = 0; s < _slots.Length; s++)
         {
+            var v = _slots[s];
+            var alike = _slots.Count(d => d == v);
             for (var j = 0; j < _trays.Length; j++)
             {
-                if (Fits(_slots[s], j))
+                if (!Fits(v, j))
                 {
-                    var score = _trays[j].Count == 0 ? 10 : Merges(_slots[s], j) ? 100 : 50 + _trays[j].Count;
-                    if (score > best.score)
-                    {
-                        best = (score, s, true, j);
-                    }
+                    continue;
+                }
+
+                var count = _trays[j].Count;
+                var score = count == 0 ? 100 + (20 * alike) - _catalogue.IndexOf(v) : (Merges(v, j) ? 1000 : 500) + (10 * count);
+                if (score > best.score)
+                {
+                    best = (score, s, true, j);
                 }
             }
         }
@@ -95,13 +103,15 @@ internal sealed class BalanceModel
             var v = _trays[i][^1];
             for (var j = 0; j < _trays.Length; j++)
             {
-                if (j != i && _trays[j].Count > 0 && Fits(v, j))
+                if (j == i || _trays[j].Count == 0 || !Fits(v, j) || _trays[j].Count < _trays[i].Count)
                 {
-                    var score = _trays[i].Count <= _trays[j].Count ? (Merges(v, j) ? 120 : 60) : (Merges(v, j) ? 110 : 5);
-                    if (score > best.score)
-                    {
-                        best = (score, i, false, j);
-                    }
+                    continue;
+                }
+
+                var score = (Merges(v, j) ? 900 : 300) + (10 * _trays[j].Count) + (_trays[i].Count == 1 ? 5 : 0);
+                if (score > best.score)
+                {
+                    best = (score, i, false, j);
                 }
             }
         }

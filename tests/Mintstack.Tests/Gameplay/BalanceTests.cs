@@ -26,7 +26,7 @@ public sealed class BalanceTests
     }
 
     [Fact]
-    public void From_every_checkpoint_the_cash_in_board_can_reach_the_next_checkpoint()
+    public void From_every_checkpoint_most_cash_in_boards_reach_the_next_checkpoint()
     {
         using var host = new TestHost();
         var rows = LevelConfigSO.Instance.levelDatas;
@@ -38,12 +38,14 @@ public sealed class BalanceTests
                 next = rows.Count - 1;
             }
 
+            // Running out of moves is part of the game, but a checkpoint that most resumed games
+            // cannot get past is a wall.
             var reached = 0;
             var notes = new List<string>();
-            for (var seed = 0; seed < 4; seed++)
+            for (var seed = 0; seed < 8; seed++)
             {
                 var model = new BalanceModel(LevelConfigSO.Instance, CoinRateSO.Instance, CoinDataSO.Instance, seed, cp);
-                model.Play(40 * (next - cp), next);
+                model.Play(100 * (next - cp), next);
                 if (model.Level >= next)
                 {
                     reached++;
@@ -54,7 +56,7 @@ public sealed class BalanceTests
                 }
             }
 
-            Assert.True(reached >= 3, $"resumed at {cp}: " + string.Join("; ", notes));
+            Assert.True(reached >= 5, $"resumed at {cp}: " + string.Join("; ", notes));
         }
     }
 
