@@ -7,7 +7,8 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics[,...]]
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|balance[,...]] [--seeds N]
+/// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// </summary>
@@ -19,16 +20,17 @@ public static class Program
         var warmup = Option(args, "--warmup", 2_000);
         var runs = Option(args, "--runs", 10_000);
         var events = Option(args, "--events", 100_000);
-        if (frames < 1 || warmup < 0 || runs < 1 || events < 1)
+        var seeds = Option(args, "--seeds", 100);
+        if (frames < 1 || warmup < 0 || runs < 1 || events < 1 || seeds < 1)
         {
-            Console.Error.WriteLine("--frames, --runs and --events must be at least 1 and --warmup at least 0");
+            Console.Error.WriteLine("--frames, --runs, --events and --seeds must be at least 1 and --warmup at least 0");
             return 2;
         }
 
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, balance");
             return 2;
         }
 
@@ -55,6 +57,13 @@ public static class Program
         {
             Section();
             AnalyticsBench.Run(events);
+        }
+
+        if (only.Contains("balance"))
+        {
+            Section();
+            Console.WriteLine($"Balance: the bot plays one game on each of {seeds} seeds from a fresh profile (no revives, no boosters)");
+            Console.WriteLine(BalanceReport.Run(seeds));
         }
 
         return 0;
@@ -97,7 +106,7 @@ public static class Program
             {
                 chosen.UnionWith(["search", "frame", "analytics"]);
             }
-            else if (all.Contains(name))
+            else if (all.Contains(name) || name == "balance")
             {
                 chosen.Add(name);
             }
