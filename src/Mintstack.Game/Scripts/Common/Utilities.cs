@@ -4,17 +4,18 @@ using Mintstack.Engine;
 /// <summary>Small shared helpers: the bounce animation, delayed calls, range checks, clips by index.</summary>
 public static class Utilities
 {
-    public const string SHOWADS = "ShowAds";
-    public const string STATE_PROCESS = "StateProcess";
-    public const string STATE_LOSE = "StateLose";
-    public const string STATE_WAIT = "StateWait";
-    public const string UPDATE_ITEM = "UpdateItem";
-    public const string GAMEOVER = "GameOver";
-    public const string NEWCOIN = "NewCoin";
-    public const string CLAIM_ITEM = "ClaimItem";
-    public const string TUTORIAL_TRAY_ADS = "TutTrayAds";
-    public const string TUTORIAL_CHECKPOINT = "TutorialCheckPoint";
-    public const string TUTORIAL_LEVEL_2 = "Tutorial2";
+    // The same callback names as Const, for callers that reach for them here.
+    public const string SHOWADS = Const.SHOWADS;
+    public const string STATE_PROCESS = Const.STATE_PROCESS;
+    public const string STATE_LOSE = Const.STATE_LOSE;
+    public const string STATE_WAIT = Const.STATE_WAIT;
+    public const string UPDATE_ITEM = Const.UPDATE_ITEM;
+    public const string GAMEOVER = Const.GAMEOVER;
+    public const string NEWCOIN = Const.NEWCOIN;
+    public const string CLAIM_ITEM = Const.CLAIM_ITEM;
+    public const string TUTORIAL_TRAY_ADS = Const.TUTORIAL_TRAY_ADS;
+    public const string TUTORIAL_CHECKPOINT = Const.TUTORIAL_CHECKPOINT;
+    public const string TUTORIAL_LEVEL_2 = Const.TUTORIAL_LEVEL_2;
 
     /// <summary>
     /// Pops <paramref name="target"/> to <paramref name="targetScale"/> with an out-back ease (0.2 s;
