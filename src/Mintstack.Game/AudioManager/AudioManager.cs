@@ -8,7 +8,7 @@ using Ostrel.GameUI;
 /// "Sound" switches gate music and named effects here, so callers just ask for a sound.
 /// One persistent instance per World; a second one destroys itself.
 /// </summary>
-public sealed class AudioManager : Behaviour, ISfxPlayer
+public sealed partial class AudioManager : Behaviour, ISfxPlayer
 {
     public const float DefaultBgmVolume = 1f;
     public const float DefaultSfxVolume = 1f;
@@ -159,24 +159,6 @@ public sealed class AudioManager : Behaviour, ISfxPlayer
     /// <summary>A 0..1 level as mixer decibels: 20 × ln(max(level, 0.001)); 1 gives 0, 0.5 about -13.86.</summary>
     public static float PercentToMixerVolume(float level) => 20f * MathF.Log(MathF.Max(level, 0.001f));
 
-    /// <summary>Stops (true) or resumes (false) the music; the flag is kept.</summary>
-    public bool pauseBgm
-    {
-        get => m_PauseBgm;
-        set
-        {
-            m_PauseBgm = value;
-            if (value)
-            {
-                m_BgmSource?.Pause();
-            }
-            else
-            {
-                m_BgmSource?.UnPause();
-            }
-        }
-    }
-
     /// <summary>Pauses (true) or resumes (false) the effects source.</summary>
     public bool pauseSfx
     {
@@ -313,130 +295,6 @@ public sealed class AudioManager : Behaviour, ISfxPlayer
         {
             m_VoiceSource.Pitch = pitch;
         }
-    }
-
-    /// <summary>Plays a music clip; the same piece already assigned is not restarted, another one is stopped and unloaded first.</summary>
-    public void PlayBgm(AudioClip? clip, float volumeScale)
-    {
-        var source = m_BgmSource;
-        if (source == null)
-        {
-            return;
-        }
-
-        _state.Of(World).BgmVolumeScale = volumeScale;
-        source.Volume = volumeScale * BgmVolume * DefaultBgmVolumeScale;
-        if (source.Clip != null)
-        {
-            if (clip != null && source.Clip.Name == clip.Name)
-            {
-                PlayIfStopped(source);
-                return;
-            }
-
-            StopBgm(true);
-        }
-
-        source.Clip = clip;
-        source.Play();
-    }
-
-    /// <summary>Plays the music piece "Sounds/Bgm/&lt;name&gt;" when "Music" is on; the scale is not used.</summary>
-    public void PlayBgm(string name, float volumeScale)
-    {
-        var source = m_BgmSource;
-        if (!UserSetting.GetSetting(UserSetting.Music) || source == null)
-        {
-            return;
-        }
-
-        if (source.Clip != null)
-        {
-            if (ShortName(source.Clip) == name)
-            {
-                PlayIfStopped(source);
-                return;
-            }
-
-            StopBgm(true);
-        }
-
-        PlayBgm(Load(m_BgmPath + "/" + name), 1f);
-    }
-
-    /// <summary>Stops the music; with <paramref name="clearClip"/> its clip is unloaded and cleared.</summary>
-    public void StopBgm(bool clearClip)
-    {
-        var source = m_BgmSource;
-        if (source == null)
-        {
-            return;
-        }
-
-        // Also a paused piece, so no silent voice is left behind.
-        source.Stop();
-        if (clearClip && source.Clip != null)
-        {
-            Unload(source.Clip);
-            source.Clip = null;
-        }
-    }
-
-    /// <summary>Adds a clip to the cache unless the name is there.</summary>
-    public void CacheClip(AudioClip? clip, string name) => m_AudioDict.TryAdd(name, clip);
-
-    /// <summary>Loads "&lt;path&gt;/&lt;name&gt;" into the cache unless cached; a missing clip is logged and cached as missing.</summary>
-    public void CacheClip(string path, string name)
-    {
-        if (m_AudioDict.ContainsKey(name))
-        {
-            return;
-        }
-
-        m_AudioDict[name] = Load(path + "/" + name);
-    }
-
-    public void CacheSfx(string[] names)
-    {
-        foreach (var name in names)
-        {
-            CacheSfx(name);
-        }
-    }
-
-    public void CacheSfx(string name) => CacheClip(m_SfxPath, name);
-
-    /// <summary>Drops one cached clip, unloading it first when asked.</summary>
-    public void ClearCacheClip(string name, bool unloadClip)
-    {
-        if (!m_AudioDict.Remove(name, out var clip))
-        {
-            return;
-        }
-
-        if (unloadClip && clip != null)
-        {
-            Unload(clip);
-        }
-    }
-
-    /// <summary>Unloads every cached clip and empties the cache.</summary>
-    public void ClearCacheClip()
-    {
-        foreach (var clip in m_AudioDict.Values)
-        {
-            if (clip != null)
-            {
-                Unload(clip);
-            }
-        }
-
-        m_AudioDict.Clear();
-    }
-
-    /// <summary>Kept for callers; does nothing.</summary>
-    public void Fadeout()
-    {
     }
 
     /// <summary>Reads the music and effects volumes (and levels the mixer) when not read yet.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using Mintstack.Engine;
 
 // What the boosters do to a tray: split a merged coin back, and fill a stack of small coins up to its merge.
-public sealed partial class Tray : Behaviour
+public sealed partial class Tray
 {
     /// <summary>Splits the top coin back into the coins of the denomination before it (no animation, no callback).</summary>
     public void UnMerge()

@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Mintstack.Engine;
 using Mintstack.Engine.Rendering;
 
 // The tray's locks: the level lock and the ads lock, their overlays and the animations that open and close them.
-public sealed partial class Tray : Behaviour
+public sealed partial class Tray
 {
     /// <summary>Closes the ads overlay (<paramref name="isAds"/>) or the level overlay over the tray.</summary>
     public void DoLock(bool isAds)
