@@ -129,6 +129,26 @@ public sealed class MoveTests
     }
 
     [Fact]
+    public void A_new_player_can_double_tap_once_a_first_drag_has_landed()
+    {
+        using var f = new ScreenFixture(deal: 1).Open();
+        Assert.False(User.IsTutorialOn("Control_Drag"));
+        f.Drag(f.Dealt(0).Node.Position, f.Board.listTray[0].Node.Position);
+        f.Host.StepSeconds(0.6f);
+        Assert.True(User.IsTutorialOn("Control_Drag"));
+
+        var coin = f.Dealt(3);
+        var p = f.Ref(coin.Node.Position);
+        f.Host.Tap(p.X, p.Y);
+        f.Host.Tap(p.X, p.Y);
+        f.Host.StepSeconds(0.6f);
+
+        // Both coins are on the board now (the two 1s merged into a 2) and slot 3 was dealt again.
+        Assert.Equal(2, f.Board.listTray.Sum(t => t.coins.Sum(c => c.Value)));
+        Assert.NotSame(coin, f.Dealt(3));
+    }
+
+    [Fact]
     public void Taps_further_apart_than_half_a_second_are_no_double_tap()
     {
         using var f = new ScreenFixture(deal: 1).Open();

@@ -330,6 +330,16 @@ public sealed partial class MainSceneController : ScreenController
 
     private static bool Flag(string name) => User.IsTutorialOn(name);
 
+    // The drag lesson marks "Control_Drag" when its coin lands, and that flag opens the double tap.
+    // The lesson is not part of the game yet, so the player's first accepted drag counts as learning it.
+    private static void LearnDrag()
+    {
+        if (!Flag("Control_Drag"))
+        {
+            User.SetTutorial("Control_Drag", true);
+        }
+    }
+
     private void RegisterCallbacks()
     {
         _callbacks.Clear();
@@ -435,6 +445,7 @@ public sealed partial class MainSceneController : ScreenController
             if (tray.IntoTray(coin, false))
             {
                 PushStep(step);
+                LearnDrag();
                 return;
             }
         }
