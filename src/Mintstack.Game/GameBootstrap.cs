@@ -7,8 +7,10 @@ using Velmora.Utils;
 public static class GameBootstrap
 {
     /// <summary>
-    /// Every screen and popup of the game: its scene name and the builder in its layout file
-    /// (Scenes/Collection/&lt;Screen&gt;/). A new screen is one line here.
+    /// Every screen and popup of the game by scene name, with the builder of its layout. Each lives in
+    /// a folder of its own, Scenes/Collection/&lt;Screen&gt;/: the controller with its scene-name
+    /// constant, and the layout whose <c>Build(World)</c> makes the screen and returns that controller.
+    /// A new screen is one line here, for example <c>(HomeController.SCENE_NAME, HomeLayout.Build)</c>.
     /// </summary>
     public static readonly IReadOnlyList<(string SceneName, Func<World, ScreenController> Build)> ScreenTable = new (string, Func<World, ScreenController>)[]
     {
