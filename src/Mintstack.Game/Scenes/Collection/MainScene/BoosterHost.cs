@@ -5,8 +5,8 @@ using static MainSceneController;
 /// <summary>
 /// The three boosters of the gameplay screen and the undo stack. Every move, shuffle and clone
 /// pushes a step that knows how to put the board back; a press that finds nothing to take back
-/// costs no booster. The board changes are in <see cref="Moves"/>, the checks of a step in
-/// <see cref="Checks"/>.
+/// costs no booster. The board changes are in <see cref="Moves"/>, the undo steps in
+/// <see cref="Steps"/>.
 /// </summary>
 public sealed class BoosterHost
 {
@@ -19,14 +19,14 @@ public sealed class BoosterHost
     {
         _screen = screen;
         Moves = new BoosterMoves(screen, this);
-        Checks = new UndoStepChecks(screen, this);
+        Steps = new UndoSteps(screen, this);
     }
 
     /// <summary>Shuffle, clone and the undo of each step.</summary>
     public BoosterMoves Moves { get; }
 
     /// <summary>Whether a step can be taken back now.</summary>
-    public UndoStepChecks Checks { get; }
+    public UndoSteps Steps { get; }
 
     /// <summary>Game time until which an undone clone is still taking coins away (nothing else is undone meanwhile).</summary>
     internal float RevertBusyUntil { get; set; }
@@ -42,7 +42,7 @@ public sealed class BoosterHost
         hooks.Undo = screen => screen.Boosters.OnUndo();
         hooks.Suffle = screen => screen.Boosters.OnSuffle();
         hooks.Clone = screen => screen.Boosters.OnClone();
-        hooks.NewStep = (screen, tray) => screen.Boosters.Checks.MakeMoveStep(tray);
+        hooks.NewStep = (screen, tray) => screen.Boosters.Steps.MakeMoveStep(tray);
         hooks.PushStep = (_, step) =>
         {
             if (step is StepElement element)
@@ -57,7 +57,7 @@ public sealed class BoosterHost
     public void OnUndo()
     {
         var steps = CommandStep.Instance.steps;
-        if (steps.Count == 0 || User.ItemUndo <= 0 || !Checks.DropStaleSteps(steps))
+        if (steps.Count == 0 || User.ItemUndo <= 0 || !Steps.DropStaleSteps(steps))
         {
             return;
         }

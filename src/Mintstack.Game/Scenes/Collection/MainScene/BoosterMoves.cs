@@ -145,10 +145,10 @@ public sealed class BoosterMoves
         _screen.Machine.Set(State.Waiting);
 
         // Copies, then the gathering of the full stack, then a little slack.
-        var settledBy = World.Time.Time + (amount * CLONE_STEP_SECONDS) + (0.1f * (count + amount)) + UndoStepChecks.SettleMargin;
+        var settledBy = World.Time.Time + (amount * CLONE_STEP_SECONDS) + (0.1f * (count + amount)) + UndoSteps.SettleMargin;
         _host.CloneSettledBy = settledBy;
-        var checks = _host.Checks;
-        CommandStep.Instance.steps.Push(new StepElement(() => _screen.RevertCLone(tray, amount), () => checks.CheckClone(tray, next.value, settledBy)));
+        var undo = _host.Steps;
+        CommandStep.Instance.steps.Push(new StepElement(() => _screen.RevertCLone(tray, amount), () => undo.CheckClone(tray, next.value, settledBy)));
         tray.DoClone();
         return true;
     }
@@ -165,7 +165,7 @@ public sealed class BoosterMoves
 
         tray.UnMerge();
 
-        _host.RevertBusyUntil = World.Time.Time + ((amount - 1) * CLONE_STEP_SECONDS) + UndoStepChecks.SettleMargin;
+        _host.RevertBusyUntil = World.Time.Time + ((amount - 1) * CLONE_STEP_SECONDS) + UndoSteps.SettleMargin;
 
         // Run on the screen, so the end of a game stops it with the screen's other routines.
         _screen.StartRoutine(RemoveClones(tray, amount));

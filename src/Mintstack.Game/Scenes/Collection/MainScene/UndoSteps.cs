@@ -1,12 +1,12 @@
 using Mintstack.Engine;
 
 /// <summary>
-/// Whether an undo step can run now. A step checks that the board still holds what it left: the
+/// The undo step of a move, and whether a step can run now. A step checks that the board still holds what it left: the
 /// stacks it touched have the height and value they had right after it, nothing of it is still
 /// moving, and no lock has closed over them. A cash out or an ads lock that took coins away makes
 /// the step stale for good; it is dropped, and the press moves on to the step below.
 /// </summary>
-public sealed class UndoStepChecks
+public sealed class UndoSteps
 {
     /// <summary>Slack after an animation's planned end before a step that is still not in shape counts as stale.</summary>
     internal const float SettleMargin = 0.05f;
@@ -14,7 +14,7 @@ public sealed class UndoStepChecks
     private readonly MainSceneController _screen;
     private readonly BoosterHost _host;
 
-    internal UndoStepChecks(MainSceneController screen, BoosterHost host)
+    internal UndoSteps(MainSceneController screen, BoosterHost host)
     {
         _screen = screen;
         _host = host;
