@@ -1,10 +1,23 @@
 using Mintstack.Engine;
+using Mintstack.Engine.Screens;
 using Velmora.FirebaseManagerNS;
 using Velmora.Utils;
 
 /// <summary>Puts the game into a World: registers its screens, the bot when asked for, and opens the first screen.</summary>
 public static class GameBootstrap
 {
+    /// <summary>
+    /// Every screen and popup of the game by scene name, with the builder of its layout. Each lives in
+    /// a folder of its own, Scenes/Collection/&lt;Screen&gt;/: the controller with its scene-name
+    /// constant, and the layout whose <c>Build(World)</c> makes the screen and returns that controller.
+    /// A new screen is one line here, for example <c>(HomeController.SCENE_NAME, HomeLayout.Build)</c>.
+    /// </summary>
+    public static readonly IReadOnlyList<(string SceneName, Func<World, ScreenController> Build)> ScreenTable = new (string, Func<World, ScreenController>)[]
+    {
+        (LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build),
+        (MainSceneController.SCENE_NAME, MainSceneLayout.Build),
+    };
+
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>
     public static void Configure(World world, GameOptions? options = null)
     {
@@ -43,8 +56,11 @@ public static class GameBootstrap
     public static void RegisterScreens(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
-        world.Screens.Register(MainSceneController.SCENE_NAME, MainSceneLayout.Build);
+        foreach (var (sceneName, build) in ScreenTable)
+        {
+            world.Screens.Register(sceneName, build);
+        }
+
         MainSceneController.InstallBoosters(world);
     }
 }
