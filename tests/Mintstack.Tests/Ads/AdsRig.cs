@@ -15,7 +15,6 @@ internal sealed class AdsRig : IDisposable
 {
     public AdsRig(bool initialised = true, Action<AdsNetworkSetting>? config = null, Action<TarvixAdsManagerResource>? settings = null, Action<Mintstack.Engine.World>? beforeFacade = null)
     {
-        ThreadDispatcher.ResetForTests();
         Host = new TestHost();
         var net = DefaultConfig();
         config?.Invoke(net);
@@ -92,6 +91,5 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ThreadDispatcher.ResetForTests();
     }
 }

@@ -12,7 +12,6 @@ public sealed class EndToEndTests
     [Fact]
     public void After_start_up_an_interstitial_and_a_rewarded_ad_run_to_their_callbacks()
     {
-        ThreadDispatcher.ResetForTests();
         using var host = new TestHost();
         var world = host.World;
         var mediation = new AdMediation(world, new AdMediationOptions { NotificationDispatcher = AdMediationOptions.Inline, Seed = 3 });

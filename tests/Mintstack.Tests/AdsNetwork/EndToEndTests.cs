@@ -13,7 +13,6 @@ public sealed class EndToEndTests : IDisposable
 
     public EndToEndTests()
     {
-        ThreadDispatcher.ResetForTests();
         _host = new TestHost();
         _sdk = new AdMediation(_host.World, new AdMediationOptions { Profile = new AdsProfile(), Seed = 1 });
         AdsNetworkSetup.Install(_host.World);
@@ -22,7 +21,6 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
-        ThreadDispatcher.ResetForTests();
         _host.Dispose();
     }
 

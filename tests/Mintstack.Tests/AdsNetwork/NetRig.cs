@@ -17,7 +17,6 @@ internal sealed class NetRig : IDisposable
 {
     public NetRig(AdsProfile? profile = null, bool threaded = false, int seed = 7, Action<TarvixAdsManagerResource>? settings = null)
     {
-        ThreadDispatcher.ResetForTests();
         Host = new TestHost(seed);
         var resource = new TarvixAdsManagerResource();
         settings?.Invoke(resource);
@@ -60,7 +59,6 @@ internal sealed class NetRig : IDisposable
 
     public void Dispose()
     {
-        ThreadDispatcher.ResetForTests();
         Host.Dispose();
     }
 }
