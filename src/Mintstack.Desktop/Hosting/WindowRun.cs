@@ -83,7 +83,9 @@ internal static class WindowRun
             {
                 focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
-                var dt = fixedStep ? HeadlessRun.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                // The frame's real length as it was: the World's clock caps the game time of a
+                // long frame, and real-time waits must count a stall in full.
+                var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
                 world.Step(dt);
 
                 Raylib.BeginTextureMode(target);
