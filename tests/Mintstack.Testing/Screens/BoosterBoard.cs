@@ -2,10 +2,8 @@ using System.Numerics;
 using Mintstack.Engine;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Rendering;
-using Mintstack.Testing;
-using Mintstack.Tests.Gameplay;
 
-namespace Mintstack.Tests.Boosters;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// The real gameplay screen on a small board: four free trays in a row, five spawn slots, a

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
 using Mintstack.Engine;
 using Mintstack.Sdk.Ads;
-using Mintstack.Testing;
 using TarvixGames.TarvixAdsManager;
 using TarvixGames.TarvixAdsManager.API;
 using TarvixGames.TarvixAdsManager.Settings;
 
-namespace Mintstack.Tests.AdsNet;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A World with the simulated network installed: the MAX manager and its controllers over an

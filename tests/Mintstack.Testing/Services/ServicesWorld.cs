@@ -6,11 +6,9 @@ using Mintstack.Sdk.Analytics;
 using Mintstack.Sdk.Attribution;
 using Mintstack.Sdk.Push;
 using Mintstack.Sdk.RemoteConfig;
-using Mintstack.Testing;
-using Mintstack.Tests.Sdk;
 using Velmora.FirebaseManagerNS;
 
-namespace Mintstack.Tests.Services;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A headless World with in-memory analytics and attribution, a remote document in a temp file

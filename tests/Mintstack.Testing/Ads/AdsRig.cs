@@ -1,10 +1,9 @@
 using Mintstack.Engine;
-using Mintstack.Testing;
 using TarvixGames.TarvixAdsManager;
 using TarvixGames.TarvixAdsManager.API;
 using TarvixGames.TarvixAdsManager.Settings;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A World with the facade over fake format controllers and a small network config:

@@ -2,9 +2,8 @@ using System.Numerics;
 using Mintstack.Engine;
 using Mintstack.Engine.Prefs;
 using Mintstack.Engine.Rendering;
-using Mintstack.Testing;
 
-namespace Mintstack.Tests.GameplayScreen;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A gameplay screen on a small board the test controls: four trays in one row, the five spawn
