@@ -56,6 +56,10 @@ internal sealed class NetRig : IDisposable
     public static void SpinUntil(Func<bool> condition) =>
         Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(5)), "a worker thread did not hand its work over in time");
 
+    /// <summary>Steps frames until the condition holds (at most the game seconds), letting the network's notifications land after each frame.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) =>
+        Host.StepFramesUntil(condition, maxSeconds, () => Sdk.PendingNotifications == 0);
+
     public void Dispose()
     {
         Host.Dispose();

@@ -60,13 +60,6 @@ public sealed class EndToEndTests
         host.StepFrames(3);
     }
 
-    private static void StepUntil(TestHost host, Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            host.StepFrames();
-        }
-
-        Assert.True(done(), "condition not reached in time");
-    }
+    private static void StepUntil(TestHost host, Func<bool> done, int maxFrames) =>
+        Assert.True(host.StepFramesUntil(done, maxFrames * TestHost.Step), "condition not reached in time");
 }

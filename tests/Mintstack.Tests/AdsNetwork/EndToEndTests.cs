@@ -51,14 +51,6 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(1f, _host.World.Time.TimeScale);
     }
 
-    private void Step(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds * 60 && !done(); i++)
-        {
-            _host.StepFrames();
-            SpinWait.SpinUntil(() => _sdk.PendingNotifications == 0, 50);
-        }
-
-        Assert.True(done(), "timed out");
-    }
+    private void Step(Func<bool> done, float seconds) =>
+        Assert.True(_host.StepFramesUntil(done, seconds, () => _sdk.PendingNotifications == 0), "timed out");
 }

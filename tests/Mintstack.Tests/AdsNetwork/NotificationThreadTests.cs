@@ -96,17 +96,6 @@ public sealed class NotificationThreadTests
         Assert.DoesNotContain(rig.Host.Errors, e => e.Contains("failed:"));
     }
 
-    private static void StepUntil(NetRig rig, Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++)
-        {
-            rig.Host.StepFrames();
-            if (!done())
-            {
-                SpinWait.SpinUntil(done, 20);
-            }
-        }
-
-        Assert.True(done(), "the network did not answer in time");
-    }
+    private static void StepUntil(NetRig rig, Func<bool> done) =>
+        Assert.True(rig.StepUntil(done), "the network did not answer in time");
 }
