@@ -27,7 +27,7 @@ public sealed class EndToEndTests : IDisposable
     [Theory]
     [InlineData(5.2, true)]
     [InlineData(2.0, false)]
-    public void ARewardedAdPaysOnlyWhenWatchedToTheEnd(double watchSeconds, bool expected)
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end(double watchSeconds, bool expected)
     {
         bool? started = null;
         TarvixAdsManager.Instance.Initialize(ok => started = ok);

@@ -18,7 +18,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void InstanceIsOnePersistentObjectNamedThreadDispatcher()
+    public void Instance_is_one_persistent_object_named_ThreadDispatcher()
     {
         var first = ThreadDispatcher.Instance;
         Assert.Same(first, ThreadDispatcher.Instance);
@@ -27,7 +27,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void ActionsQueuedFromAWorkerRunInOrderInTheNextFrameOnTheMainThread()
+    public void Actions_queued_from_a_worker_run_in_order_in_the_next_frame_on_the_main_thread()
     {
         var ran = new List<(int Value, int Thread)>();
         var world = _host.World;
@@ -48,7 +48,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void AnActionThatQueuesAnotherRunsBothInTheSameFrame()
+    public void An_action_that_queues_another_runs_both_in_the_same_frame()
     {
         var ran = new List<string>();
         ThreadDispatcher.ExecuteOnMainThread(() =>
@@ -62,7 +62,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void AnActionThatThrowsLeavesTheRestForTheNextFrame()
+    public void An_action_that_throws_leaves_the_rest_for_the_next_frame()
     {
         var ran = new List<string>();
         ThreadDispatcher.ExecuteOnMainThread(() => ran.Add("a"));
@@ -77,7 +77,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void NoActionIsAnArgumentErrorAndQueuesNothing()
+    public void No_action_is_an_argument_error_and_queues_nothing()
     {
         var ex = Assert.Throws<ArgumentNullException>(() => ThreadDispatcher.ExecuteOnMainThread(null!));
         Assert.Equal("action", ex.ParamName);
@@ -85,7 +85,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void ManyProducersLoseNothing()
+    public void Many_producers_lose_nothing()
     {
         var count = 0;
         var world = _host.World;
@@ -103,7 +103,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void AnActionQueuedForAnEarlierWorldNeverRunsInALaterOne()
+    public void An_action_queued_for_an_earlier_world_never_runs_in_a_later_one()
     {
         var ran = new List<string>();
         ThreadDispatcher.ExecuteOnMainThread(() => ran.Add("earlier"));
@@ -119,7 +119,7 @@ public sealed class ThreadDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void TwoWorldsOnTwoThreadsEachRunOnlyTheirOwnActions()
+    public void Two_worlds_on_two_threads_each_run_only_their_own_actions()
     {
         var ran = new ConcurrentBag<(string World, string Action, int Thread)>();
         var errors = new ConcurrentBag<Exception>();
