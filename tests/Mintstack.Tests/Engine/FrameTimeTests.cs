@@ -42,32 +42,22 @@ public sealed class FrameTimeTests : IDisposable
         Assert.Equal(1, _host.World.Time.FrameCount);
     }
 
-    [Fact]
-    public void A_real_time_wait_of_five_seconds_has_three_left_after_a_two_second_stall()
+    // A real-time wait of 5 s has 3 s left after a 2 s stall; a game-time wait of 1 s moved
+    // only the capped third of a second in it.
+    [Theory]
+    [InlineData(true, 5f, 2.9f, 0.2f)]
+    [InlineData(false, 1f, 0.6f, 0.1f)]
+    public void A_wait_counts_a_two_second_stall_as_real_time_in_full_and_game_time_capped(bool realTime, float wait, float stillWaiting, float done)
     {
-        var done = false;
-        _host.World.StartRoutine(Wait(new WaitForSecondsRealtime(5f), () => done = true));
+        var finished = false;
+        _host.World.StartRoutine(Wait(realTime ? new WaitForSecondsRealtime(wait) : new WaitForSeconds(wait), () => finished = true));
         _host.StepFrames();
 
         _host.World.Step(2f);
-        _host.StepSeconds(2.9f);
-        Assert.False(done);
-        _host.StepSeconds(0.2f);
-        Assert.True(done);
-    }
-
-    [Fact]
-    public void A_game_time_wait_moves_only_the_capped_third_of_a_second_in_a_stall()
-    {
-        var done = false;
-        _host.World.StartRoutine(Wait(new WaitForSeconds(1f), () => done = true));
-        _host.StepFrames();
-
-        _host.World.Step(2f);
-        _host.StepSeconds(0.6f);
-        Assert.False(done);
-        _host.StepSeconds(0.1f);
-        Assert.True(done);
+        _host.StepSeconds(stillWaiting);
+        Assert.False(finished);
+        _host.StepSeconds(done);
+        Assert.True(finished);
     }
 
     private static IEnumerator Wait(object wait, Action then)
