@@ -58,7 +58,7 @@ internal static class WindowRun
             world = GameSession.Start(options, log, input, audio, contentDirectory);
             var shake = new HapticShake();
             world.Device.Haptics.Played += shake.Play;
-            world.Device.UrlOpener = OpenInBrowser;
+            world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
 
@@ -191,7 +191,7 @@ internal static class WindowRun
     }
 
     // A checked http(s) address goes to the system's opener as one argument, never through a shell.
-    private static void OpenInBrowser(Uri uri)
+    private static void OpenInBrowser(Uri uri, LogConsole log)
     {
         var (file, args) = OperatingSystem.IsWindows() ? ("rundll32", new[] { "url.dll,FileProtocolHandler", uri.AbsoluteUri })
             : OperatingSystem.IsMacOS() ? ("open", new[] { uri.AbsoluteUri })
@@ -208,7 +208,7 @@ internal static class WindowRun
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            World.CurrentOrNull?.Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
     }
 }
