@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mintstack.Engine;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
@@ -59,6 +60,47 @@ public sealed class TestHost : IDisposable
 
     /// <summary>Runs whole frames of 1/60 s until at least the given seconds of real time passed.</summary>
     public void StepSeconds(float seconds) => StepFrames((int)Math.Ceiling((seconds / Step) - 1e-4));
+
+    /// <summary>
+    /// Runs frames of 1/60 s until the condition holds, for work that another thread finishes
+    /// (a file read, a service's answer). The real-time bound only catches a hang; false then.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, double maxRealSeconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > maxRealSeconds)
+            {
+                return false;
+            }
+
+            StepFrames();
+            Thread.Yield();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames of 1/60 s until the condition holds or the game seconds have passed; whether it
+    /// held. With <paramref name="settled"/>, each frame also waits (briefly, bounded) until what
+    /// other threads do in answer to it is done, so the next frame sees it.
+    /// </summary>
+    public bool StepFramesUntil(Func<bool> condition, float maxSeconds, Func<bool>? settled = null)
+    {
+        var frames = (int)Math.Ceiling((maxSeconds / Step) - 1e-4);
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            StepFrames();
+            if (settled != null)
+            {
+                SpinWait.SpinUntil(settled, TimeSpan.FromSeconds(1));
+            }
+        }
+
+        return condition();
+    }
 
     /// <summary>Press and release at a reference-pixel point, one frame each.</summary>
     public void Tap(float x, float y)

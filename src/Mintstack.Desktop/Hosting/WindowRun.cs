@@ -58,7 +58,7 @@ internal static class WindowRun
             world = GameSession.Start(options, log, input, audio, contentDirectory);
             var shake = new HapticShake();
             world.Device.Haptics.Played += shake.Play;
-            world.Device.UrlOpener = OpenInBrowser;
+            world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
 
@@ -83,7 +83,9 @@ internal static class WindowRun
             {
                 focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
-                var dt = fixedStep ? HeadlessRun.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+                // The frame's real length as it was: the World's clock caps the game time of a
+                // long frame, and real-time waits must count a stall in full.
+                var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
                 world.Step(dt);
 
                 Raylib.BeginTextureMode(target);
@@ -189,7 +191,7 @@ internal static class WindowRun
     }
 
     // A checked http(s) address goes to the system's opener as one argument, never through a shell.
-    private static void OpenInBrowser(Uri uri)
+    private static void OpenInBrowser(Uri uri, LogConsole log)
     {
         var (file, args) = OperatingSystem.IsWindows() ? ("rundll32", new[] { "url.dll,FileProtocolHandler", uri.AbsoluteUri })
             : OperatingSystem.IsMacOS() ? ("open", new[] { uri.AbsoluteUri })
@@ -206,7 +208,7 @@ internal static class WindowRun
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            World.CurrentOrNull?.Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
     }
 }

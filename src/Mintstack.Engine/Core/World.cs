@@ -18,10 +18,13 @@ namespace Mintstack.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // The World each thread steps: set where a World is made and at every step, so two Worlds on
+    // two threads each see their own. Worker threads never set it; they capture their World.
+    [ThreadStatic]
     private static World? _current;
     private readonly DrawListBuilder _drawBuilder;
     private readonly SynchronizationContext? _previousContext;
-    private bool _disposed;
+    private volatile bool _disposed;
 
     public World(WorldOptions? options = null)
     {
@@ -51,11 +54,14 @@ public sealed class World : IDisposable
         _current = this;
     }
 
-    /// <summary>The World the static facades of the game sit on: the most recently made one that is not disposed.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No World is running.");
+    /// <summary>
+    /// The World the static facades of the game sit on: the one the calling thread last made or
+    /// stepped, while it is not disposed. A worker thread has none.
+    /// </summary>
+    public static World Current => CurrentOrNull ?? throw new InvalidOperationException("No World is running on this thread.");
 
-    /// <summary>The current World, or null when none runs.</summary>
-    public static World? CurrentOrNull => _current;
+    /// <summary>The calling thread's World, or null when it has none (or it was disposed, on any thread).</summary>
+    public static World? CurrentOrNull => _current is { _disposed: false } world ? world : null;
 
     public LogConsole Log { get; }
 

@@ -10,7 +10,10 @@ public sealed class Clock
     private double _unscaledTime;
     private float _timeScale = 1f;
 
-    /// <summary>Longest game-time step of one frame, so a stall does not jump the game.</summary>
+    /// <summary>
+    /// Longest game-time step of one frame, so a stall does not jump the game. The one cap on a
+    /// frame's time: real (unscaled) time always takes the frame's full length.
+    /// </summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Seconds of game time since start.</summary>
@@ -51,7 +54,7 @@ public sealed class Clock
 
     internal void Advance(float realDelta)
     {
-        if (realDelta < 0f || float.IsNaN(realDelta))
+        if (realDelta < 0f || !float.IsFinite(realDelta))
         {
             realDelta = 0f;
         }

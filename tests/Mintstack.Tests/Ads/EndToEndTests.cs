@@ -12,7 +12,6 @@ public sealed class EndToEndTests
     [Fact]
     public void After_start_up_an_interstitial_and_a_rewarded_ad_run_to_their_callbacks()
     {
-        ThreadDispatcher.ResetForTests();
         using var host = new TestHost();
         var world = host.World;
         var mediation = new AdMediation(world, new AdMediationOptions { NotificationDispatcher = AdMediationOptions.Inline, Seed = 3 });
@@ -61,13 +60,6 @@ public sealed class EndToEndTests
         host.StepFrames(3);
     }
 
-    private static void StepUntil(TestHost host, Func<bool> done, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            host.StepFrames();
-        }
-
-        Assert.True(done(), "condition not reached in time");
-    }
+    private static void StepUntil(TestHost host, Func<bool> done, int maxFrames) =>
+        Assert.True(host.StepFramesUntil(done, maxFrames * TestHost.Step), "condition not reached in time");
 }

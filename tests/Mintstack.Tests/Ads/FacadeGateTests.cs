@@ -31,7 +31,6 @@ public sealed class FacadeGateTests
     [Fact]
     public void A_world_without_any_network_answers_like_an_uninitialised_facade()
     {
-        ThreadDispatcher.ResetForTests();
         using var host = new TestHost();
         var rewarded = new List<bool>();
         var closed = 0;

@@ -31,7 +31,6 @@ public sealed class NetworkFactoryTests
     [Fact]
     public void A_missing_config_is_logged_and_every_lookup_finds_nothing()
     {
-        ThreadDispatcher.ResetForTests();
         using var host = new TestHost(configure: o => o.ContentDirectory = Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid()));
 
         Assert.Null(TarvixAdsManager.Instance.AdsSetting);
@@ -44,7 +43,6 @@ public sealed class NetworkFactoryTests
     [Fact]
     public void The_shipped_config_lists_every_placement_the_game_passes()
     {
-        ThreadDispatcher.ResetForTests();
         using var host = new TestHost();
         var config = AdsNetworkSetting.LoadInstance(host.World);
         Assert.NotNull(config);

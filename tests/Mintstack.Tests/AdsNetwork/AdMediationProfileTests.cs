@@ -15,7 +15,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void EveryProfileInContentPassesItsRules()
+    public void Every_profile_in_content_passes_its_rules()
     {
         using var host = new TestHost();
         var set = host.World.Content.Load<AdsProfileSet>(AdsProfileSet.ResourceName);
@@ -24,7 +24,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void AnUnknownProfileNameFallsBackToHouseWithAWarning()
+    public void An_unknown_profile_name_falls_back_to_house_with_a_warning()
     {
         using var host = new TestHost();
         var profile = AdMediation.LoadProfile(host.World, "nope");
@@ -38,7 +38,7 @@ public sealed class AdMediationProfileTests
     [InlineData("DisplayFailRate", "DisplayFailRate")]
     [InlineData("RewardedSeconds", "RewardedSeconds")]
     [InlineData("Networks", "Networks")]
-    public void ABrokenProfileNamesTheRuleItBreaks(string broken, string expected)
+    public void A_broken_profile_names_the_rule_it_breaks(string broken, string expected)
     {
         var p = new AdsProfile { Name = "bad" };
         switch (broken)
@@ -55,7 +55,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void ASetWithoutHouseOrWithATwiceUsedNameIsRefused()
+    public void A_set_without_house_or_with_a_twice_used_name_is_refused()
     {
         var problems = new AdsProfileSet { Profiles = { new AdsProfile { Name = "x" }, new AdsProfile { Name = "X" } } }.Validate().ToList();
         Assert.Contains(problems, m => m.Contains("used twice"));
@@ -67,7 +67,7 @@ public sealed class AdMediationProfileTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void HouseFillsEveryFormatWithinItsLatency(int seed)
+    public void House_fills_every_format_within_its_latency(int seed)
     {
         var (host, sdk) = Make(new AdsProfile(), seed);
         using var _ = host;
@@ -89,7 +89,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void NoneNeverFillsAndAnswersEveryLoadWithNoFill()
+    public void None_never_fills_and_answers_every_load_with_no_fill()
     {
         var (host, sdk) = Make(AdMediation.LoadProfile(new TestHost().World, "none"));
         using var _ = host;
@@ -110,7 +110,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void FlakyFillsLateFailsTimesOutAndFailsToDisplay()
+    public void Flaky_fills_late_fails_times_out_and_fails_to_display()
     {
         using var content = new TestHost();
         var (host, sdk) = Make(AdMediation.LoadProfile(content.World, "flaky"), seed: 11);
@@ -145,7 +145,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void LoadsFailWithANetworkErrorWhileOffline()
+    public void Loads_fail_with_a_network_error_while_offline()
     {
         var (host, sdk) = Make(new AdsProfile());
         using var _ = host;
@@ -158,7 +158,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void InitialisedIsRaisedAfterTheProfileDelayAndNeverWhenItIsNegative()
+    public void Initialised_is_raised_after_the_profile_delay_and_never_when_it_is_negative()
     {
         var (host, sdk) = Make(new AdsProfile { InitDelaySeconds = 0.5 });
         using var _ = host;
@@ -179,7 +179,7 @@ public sealed class AdMediationProfileTests
     }
 
     [Fact]
-    public void AnUnattendedRunClosesItsAdsAfterTheCountdownAndTheRewardIsPaid()
+    public void An_unattended_run_closes_its_ads_after_the_countdown_and_the_reward_is_paid()
     {
         using var host = new TestHost();
         TarvixGames.TarvixAdsManager.AdsNetworkSetup.Install(host.World, unattended: true);

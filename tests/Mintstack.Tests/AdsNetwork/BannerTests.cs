@@ -27,7 +27,7 @@ public sealed class BannerTests
     private static Image? Backdrop(NetRig rig) => rig.Ads.Node.FindChild(BannerSettingData.BACKGROUND_RESOURCE)?.GetInChildren<Image>(includeInactive: true);
 
     [Fact]
-    public void TwoIdenticalRequestsCreateTheBannerOnce()
+    public void Two_identical_requests_create_the_banner_once()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -41,7 +41,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void HideThenTheSameRequestShowsItAgainWithoutAReload()
+    public void Hide_then_the_same_request_shows_it_again_without_a_reload()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -63,7 +63,7 @@ public sealed class BannerTests
     [InlineData("100", false, BannerSize.Adaptive, BannerPosition.Bottom)]
     [InlineData("100", true, BannerSize.Banner, BannerPosition.Bottom)]
     [InlineData("110", false, BannerSize.Banner, BannerPosition.Bottom)]
-    public void AnotherPositionSizeFlagOrUnitCreatesTheBannerAgain(string placement, bool collapsible, BannerSize size, BannerPosition position)
+    public void Another_position_size_flag_or_unit_creates_the_banner_again(string placement, bool collapsible, BannerSize size, BannerPosition position)
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -75,7 +75,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void ALoadedNotificationWhileHiddenKeepsTheBannerHidden()
+    public void A_loaded_notification_while_hidden_keeps_the_banner_hidden()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -94,7 +94,7 @@ public sealed class BannerTests
     [InlineData(BannerPosition.BottomRight, 912.5f, 32.5f)]
     [InlineData(BannerPosition.TopLeft, 167.5f, 1887.5f)]
     [InlineData(BannerPosition.TopRight, 912.5f, 1887.5f)]
-    public void TheBackdropIsTheBannerPlusItsBorderAtItsPosition(BannerPosition position, float x, float y)
+    public void The_backdrop_is_the_banner_plus_its_border_at_its_position(BannerPosition position, float x, float y)
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, position);
@@ -108,7 +108,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void TheBannerIsDrawnAtTheBottomOverItsBackdrop()
+    public void The_banner_is_drawn_at_the_bottom_over_its_backdrop()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -122,7 +122,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void TheShownSizeIsTheLayoutOverTheDensity()
+    public void The_shown_size_is_the_layout_over_the_density()
     {
         using var rig = Rig();
         rig.World.Device.Dpi = 320f;
@@ -133,7 +133,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void ACentredBannerSitsAtTheTopWithoutABackdrop()
+    public void A_centred_banner_sits_at_the_top_without_a_backdrop()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Center);
@@ -143,7 +143,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void WithTheBackdropSwitchedOffNoneIsEverMade()
+    public void With_the_backdrop_switched_off_none_is_ever_made()
     {
         using var rig = Rig(settings: r => r.bannerSetting.ShowBannerBackGround = false);
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -153,7 +153,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void AFailedLoadIsRetriedWithBackOffInGameTime()
+    public void A_failed_load_is_retried_with_back_off_in_game_time()
     {
         using var rig = Rig(NetRig.Failing(0.1));
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -174,7 +174,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void WithoutReloadAFailedLoadStaysNotLoaded()
+    public void Without_reload_a_failed_load_stays_not_loaded()
     {
         using var rig = Rig(NetRig.Failing(0.1), r => r.bannerSetting.ReloadIfLoadedFail = false);
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -184,7 +184,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void APressOnTheBannerIsAClickThenDisplayedAndClosed()
+    public void A_press_on_the_banner_is_a_click_then_displayed_and_closed()
     {
         using var rig = Rig();
         var events = new List<string>();
@@ -200,7 +200,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public void AShowWithoutPlacementBringsBackTheCurrentBanner()
+    public void A_show_without_placement_brings_back_the_current_banner()
     {
         using var rig = Rig();
         rig.Banner.ShowBanner("100", false, BannerSize.Banner, BannerPosition.Bottom);
@@ -221,6 +221,6 @@ public sealed class BannerTests
     [InlineData(BannerPosition.TopLeft, BannerAnchor.TopLeft)]
     [InlineData(BannerPosition.TopRight, BannerAnchor.TopRight)]
     [InlineData((BannerPosition)42, BannerAnchor.TopCenter)]
-    public void PositionsMapToTheNetworksPlaces(BannerPosition position, BannerAnchor anchor) =>
+    public void Positions_map_to_the_networks_places(BannerPosition position, BannerAnchor anchor) =>
         Assert.Equal(anchor, MaxBanner.ToAnchor(position));
 }

@@ -8,7 +8,7 @@ public sealed class ConsentTests
     [InlineData(ConsentGeography.Gdpr, true)]
     [InlineData(ConsentGeography.Other, false)]
     [InlineData(ConsentGeography.Unknown, false)]
-    public void TheRegionComesFromTheNetworkAndIsLogged(ConsentGeography geography, bool inGdpr)
+    public void The_region_comes_from_the_network_and_is_logged(ConsentGeography geography, bool inGdpr)
     {
         using var rig = new NetRig(new AdsProfile { ConsentGeography = geography });
         Assert.Equal(inGdpr, rig.Ads.IsUserInGDPRGeography());
@@ -16,7 +16,7 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void TheConsentFormOpensTheDialogAndTheAnswerClosesIt()
+    public void The_consent_form_opens_the_dialog_and_the_answer_closes_it()
     {
         using var rig = new NetRig();
         rig.Ads.ShowConsentForm();
@@ -29,7 +29,7 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void BeforeInitialisationNothingAsksTheNetwork()
+    public void Before_initialisation_nothing_asks_the_network()
     {
         using var rig = new NetRig(new AdsProfile { ConsentGeography = ConsentGeography.Gdpr });
         rig.Ads.isInitialized = false;

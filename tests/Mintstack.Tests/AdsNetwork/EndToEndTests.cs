@@ -13,7 +13,6 @@ public sealed class EndToEndTests : IDisposable
 
     public EndToEndTests()
     {
-        ThreadDispatcher.ResetForTests();
         _host = new TestHost();
         _sdk = new AdMediation(_host.World, new AdMediationOptions { Profile = new AdsProfile(), Seed = 1 });
         AdsNetworkSetup.Install(_host.World);
@@ -22,14 +21,13 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
-        ThreadDispatcher.ResetForTests();
         _host.Dispose();
     }
 
     [Theory]
     [InlineData(5.2, true)]
     [InlineData(2.0, false)]
-    public void ARewardedAdPaysOnlyWhenWatchedToTheEnd(double watchSeconds, bool expected)
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end(double watchSeconds, bool expected)
     {
         bool? started = null;
         TarvixAdsManager.Instance.Initialize(ok => started = ok);
@@ -53,14 +51,6 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(1f, _host.World.Time.TimeScale);
     }
 
-    private void Step(Func<bool> done, float seconds)
-    {
-        for (var i = 0; i < seconds * 60 && !done(); i++)
-        {
-            _host.StepFrames();
-            SpinWait.SpinUntil(() => _sdk.PendingNotifications == 0, 50);
-        }
-
-        Assert.True(done(), "timed out");
-    }
+    private void Step(Func<bool> done, float seconds) =>
+        Assert.True(_host.StepFramesUntil(done, seconds, () => _sdk.PendingNotifications == 0), "timed out");
 }

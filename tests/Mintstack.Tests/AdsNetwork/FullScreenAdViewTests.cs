@@ -41,7 +41,7 @@ public sealed class FullScreenAdViewTests
     [Theory]
     [InlineData(AdFormatKind.Interstitial, 3.0)]
     [InlineData(AdFormatKind.AppOpen, 2.0)]
-    public void ItCanBeClosedOnlyAfterItsDelay(AdFormatKind format, double delay)
+    public void It_can_be_closed_only_after_its_delay(AdFormatKind format, double delay)
     {
         var (host, sdk, events) = Ready(new AdsProfile(), format);
         using var _ = host;
@@ -57,7 +57,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void TheBackKeyNeverReachesTheScreenUnderIt_AndClosesTheAdOnceClosingIsAllowed()
+    public void The_back_key_never_reaches_the_screen_under_it_and_closes_the_ad_once_closing_is_allowed()
     {
         var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var _ = host;
@@ -95,7 +95,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void WhileUpItTakesEveryPress()
+    public void While_up_it_takes_every_press()
     {
         var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var __ = host;
@@ -107,7 +107,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void ItIsDrawnOverEveryGameCanvasWithAnAdLabel()
+    public void It_is_drawn_over_every_game_canvas_with_an_ad_label()
     {
         var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var __ = host;
@@ -123,7 +123,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void ClosingARewardedAdEarlyForfeitsTheReward()
+    public void Closing_a_rewarded_ad_early_forfeits_the_reward()
     {
         var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Rewarded);
         using var _ = host;
@@ -138,7 +138,7 @@ public sealed class FullScreenAdViewTests
     [InlineData(1, 0, 0, new[] { "displayed", "reward", "hidden" })]
     [InlineData(0, 1, 0, new[] { "displayed", "reward", "hidden" })]
     [InlineData(0, 0, 1, new[] { "displayed", "hidden", "reward" })]
-    public void TheRewardArrivesWhenTheProfileSays(double atEnd, double beforeHidden, double afterHidden, string[] expected)
+    public void The_reward_arrives_when_the_profile_says(double atEnd, double beforeHidden, double afterHidden, string[] expected)
     {
         var profile = new AdsProfile { RewardAtEndWeight = atEnd, RewardBeforeHiddenWeight = beforeHidden, RewardAfterHiddenWeight = afterHidden };
         var (host, sdk, events) = Ready(profile, AdFormatKind.Rewarded);
@@ -153,7 +153,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void ShowingAnAdThatIsNotReadyOrWhileAnotherIsUpFailsToDisplay()
+    public void Showing_an_ad_that_is_not_ready_or_while_another_is_up_fails_to_display()
     {
         var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var _ = host;
@@ -167,7 +167,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void PressingTheCreativeIsAClick()
+    public void Pressing_the_creative_is_a_click()
     {
         var (host, sdk, events) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var _ = host;
@@ -178,7 +178,7 @@ public sealed class FullScreenAdViewTests
     }
 
     [Fact]
-    public void TheDebuggerListsEveryUnitWithItsState()
+    public void The_debugger_lists_every_unit_with_its_state()
     {
         var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
         using var _ = host;

@@ -20,7 +20,7 @@ public sealed class NetworkConfigTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void EveryPlacementIsListedUnderAUnitOfItsFormat(string name, string placement)
+    public void Every_placement_is_listed_under_a_unit_of_its_format(string name, string placement)
     {
         using var host = new TestHost();
         var config = AdsNetworkSetting.LoadInstance(host.World)!;
@@ -40,7 +40,7 @@ public sealed class NetworkConfigTests
     }
 
     [Fact]
-    public void TheLibrarysOwnDefaultPlacementsAreListedToo()
+    public void The_librarys_own_default_placements_are_listed_too()
     {
         using var host = new TestHost();
         var config = AdsNetworkSetting.LoadInstance(host.World)!;

@@ -8,7 +8,7 @@ namespace Mintstack.Tests.AdsNet;
 public sealed class NotificationThreadTests
 {
     [Fact]
-    public void FullScreenNotificationsArriveOffTheMainThreadAndTheirStepsRunOnItInOrder()
+    public void Full_screen_notifications_arrive_off_the_main_thread_and_their_steps_run_on_it_in_order()
     {
         using var rig = new NetRig(NetRig.Fixed(0.5), threaded: true);
         var main = Environment.CurrentManagedThreadId;
@@ -42,7 +42,7 @@ public sealed class NotificationThreadTests
     }
 
     [Fact]
-    public void TheRevenueOfALoadedAdIsCopiedInTheNotificationItself()
+    public void The_revenue_of_a_loaded_ad_is_copied_in_the_notification_itself()
     {
         using var rig = new NetRig(NetRig.Fixed(0.5), threaded: true);
         AdInfo? info = null;
@@ -57,7 +57,7 @@ public sealed class NotificationThreadTests
     }
 
     [Fact]
-    public void EveryRewardedRequestUnderFlakyIsAnsweredExactlyOnce()
+    public void Every_rewarded_request_under_flaky_is_answered_exactly_once()
     {
         // Flaky without the 20 s hangs, so the 40 requests see shown ads as well as failures.
         var flaky = new AdsProfile
@@ -96,17 +96,6 @@ public sealed class NotificationThreadTests
         Assert.DoesNotContain(rig.Host.Errors, e => e.Contains("failed:"));
     }
 
-    private static void StepUntil(NetRig rig, Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++)
-        {
-            rig.Host.StepFrames();
-            if (!done())
-            {
-                SpinWait.SpinUntil(done, 20);
-            }
-        }
-
-        Assert.True(done(), "the network did not answer in time");
-    }
+    private static void StepUntil(NetRig rig, Func<bool> done) =>
+        Assert.True(rig.StepUntil(done), "the network did not answer in time");
 }

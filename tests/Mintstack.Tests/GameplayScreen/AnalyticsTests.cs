@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mintstack.Sdk.Analytics;
 using Velmora.FirebaseManagerNS;
 
@@ -14,12 +13,7 @@ public sealed class AnalyticsTests
         var sdk = new AnalyticsSdk(sink, () => f.World.Time.Wall.Now) { DependencyAnswer = DependencyStatus.Available };
         ServiceSdks.Of(f.World).Analytics = sdk;
         f.World.CreateNode("FirebaseManager").Attach(new FirebaseManager());
-        var clock = Stopwatch.StartNew();
-        while (FirebaseManager.firebaseReady != true && clock.Elapsed.TotalSeconds < 10)
-        {
-            f.Host.StepFrames();
-            Thread.Yield();
-        }
+        f.Host.StepUntil(() => FirebaseManager.firebaseReady == true);
 
         GameplayAnalytics.Sink = FirebaseManager.LogEvent;
         User.Level = 5;

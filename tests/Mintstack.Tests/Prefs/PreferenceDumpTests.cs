@@ -6,7 +6,7 @@ namespace Mintstack.Tests.Prefs;
 public sealed class PreferenceDumpTests
 {
     [Fact]
-    public void EveryKindIsWrittenAsItsJsonTypeInKeyOrder()
+    public void Every_kind_is_written_as_its_json_type_in_key_order()
     {
         using var store = new MemoryPreferenceStore();
         store.SetString("USER_DATA", "{\"level\":2}\n");
@@ -28,7 +28,7 @@ public sealed class PreferenceDumpTests
     }
 
     [Fact]
-    public void FloatsJsonCannotHoldStayValidJson()
+    public void Floats_json_cannot_hold_stay_valid_json()
     {
         using var store = new MemoryPreferenceStore();
         store.SetFloat("a", float.NaN);

@@ -17,7 +17,7 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void AnotherKindReplacesTheValueAndWrongKindReadsGiveTheDefault(string kind)
+    public void Another_kind_replaces_the_value_and_wrong_kind_reads_give_the_default(string kind)
     {
         IPreferenceStore store = Make(kind);
         store.SetInt("k", 5);
@@ -41,7 +41,7 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void DeleteKeyDeleteAllAndHasKeyIncludingTheEmptyKey(string kind)
+    public void Delete_key_delete_all_and_has_key_including_the_empty_key(string kind)
     {
         IPreferenceStore store = Make(kind);
         Assert.False(store.HasKey(""));
@@ -64,7 +64,7 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void NullKeysThrowAndANullStringIsStoredAsEmpty(string kind)
+    public void Null_keys_throw_and_a_null_string_is_stored_as_empty(string kind)
     {
         IPreferenceStore store = Make(kind);
         string key = null!;
@@ -82,7 +82,7 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void EntriesAreInOrdinalKeyOrder(string kind)
+    public void Entries_are_in_ordinal_key_order(string kind)
     {
         IPreferenceStore store = Make(kind);
 
@@ -101,7 +101,7 @@ public sealed class PreferenceStoreBehaviourTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void LoneSurrogatesAreKeptTheWayTheFileKeepsThem(string kind)
+    public void Lone_surrogates_are_kept_the_way_the_file_keeps_them(string kind)
     {
         IPreferenceStore store = Make(kind);
 

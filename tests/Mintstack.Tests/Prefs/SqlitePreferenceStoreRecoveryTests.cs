@@ -19,7 +19,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     [InlineData("truncated inside the header")]
     [InlineData("truncated real database")]
     [InlineData("prefs table of another shape")]
-    public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string damage)
+    public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string damage)
     {
         Damage(damage);
         byte[] before = File.ReadAllBytes(_folder.DbPath);
@@ -44,7 +44,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void TheWalAndSharedMemoryFilesMoveWithIt()
+    public void The_wal_and_shared_memory_files_move_with_it()
     {
         File.WriteAllBytes(_folder.DbPath, Garbage(8192));
         File.WriteAllBytes(_folder.DbPath + "-wal", Garbage(4096));
@@ -58,7 +58,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ASecondDamagedFileInTheSameSecondGetsACounter()
+    public void A_second_damaged_file_in_the_same_second_gets_a_counter()
     {
         File.WriteAllBytes(_folder.DbPath, Garbage(100));
         Open().Dispose();

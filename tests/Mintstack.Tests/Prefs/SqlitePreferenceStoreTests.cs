@@ -18,7 +18,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void EveryKindSurvivesAReopenExactly()
+    public void Every_kind_survives_a_reopen_exactly()
     {
         string[] strings = ["", "plain", "{\"level\":3,\"coins\":[1,2]}", "line\nbreak", "nul\0inside", "é漢字😀", new string('x', 100_000)];
         using (SqlitePreferenceStore store = _folder.Open())
@@ -56,7 +56,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReplacementsAndDeletesSurviveAReopen()
+    public void Replacements_and_deletes_survive_a_reopen()
     {
         using (SqlitePreferenceStore store = _folder.Open())
         {
@@ -84,7 +84,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASetIsVisibleToAnotherConnectionAsSoonAsItReturns()
+    public void A_set_is_visible_to_another_connection_as_soon_as_it_returns()
     {
         using SqlitePreferenceStore store = _folder.Open();
         store.SetInt("OPEN_COUNT", 3);
@@ -98,7 +98,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void RowsItCannotReadAreSkippedWithAWarning()
+    public void Rows_it_cannot_read_are_skipped_with_a_warning()
     {
         _folder.Open().Dispose();
         using (SqliteConnection other = _folder.Connect())
@@ -118,7 +118,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADatabaseWithoutOurTableIsUsedAsItIs()
+    public void A_database_without_our_table_is_used_as_it_is()
     {
         using (SqliteConnection other = _folder.Connect())
         {
@@ -146,7 +146,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheDataFolderIsCreatedWhenMissing()
+    public void The_data_folder_is_created_when_missing()
     {
         string nested = Path.Combine(_folder.Dir, "a", "b");
         using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(nested, _folder.Log))
@@ -160,7 +160,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("parent is a file")]
     [InlineData("prefs.db is a folder")]
-    public void AnUnusableDataFolderThrowsDataFolderException(string setup)
+    public void An_unusable_data_folder_throws_DataFolderException(string setup)
     {
         string dataDir = _folder.Dir;
         if (setup == "parent is a file")

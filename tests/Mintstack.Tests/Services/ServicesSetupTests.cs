@@ -23,11 +23,7 @@ public sealed class ServicesSetupTests
             ServicesSetup.Install(host.World);
             FirebaseManager.CheckWaitForReady((_, _) => FirebaseManager.LogEvent("Main_Show"));
             FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig((_, ok) => fetched = ok);
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!fetched && DateTime.UtcNow < deadline)
-            {
-                host.StepFrames();
-            }
+            host.StepUntil(() => fetched);
 
             Assert.True(fetched);
             Assert.True(AppsFlyerWrapper.Initialized);

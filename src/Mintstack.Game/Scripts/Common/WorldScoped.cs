@@ -17,7 +17,7 @@ internal sealed class WorldScoped<T> where T : class
         _create = w => create(w);
     }
 
-    /// <summary>The state of the running World, made on first use.</summary>
+    /// <summary>The state of the World the calling thread steps, made on first use.</summary>
     public T Current => Of(World.Current);
 
     /// <summary>The state of a given World, made on first use.</summary>

@@ -12,6 +12,6 @@ internal static class AdsMainThread
     public static void Post(World world, Action step)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ThreadDispatcher.ExecuteOnMainThread(step);
+        ThreadDispatcher.ExecuteOnMainThread(world, step);
     }
 }

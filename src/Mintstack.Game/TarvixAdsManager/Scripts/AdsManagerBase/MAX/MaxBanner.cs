@@ -134,7 +134,7 @@ public sealed class MaxBanner : AbstractBanner
         }
         else
         {
-            ThreadDispatcher.ExecuteOnMainThread(step);
+            ThreadDispatcher.ExecuteOnMainThread(World, step);
         }
     }
 }

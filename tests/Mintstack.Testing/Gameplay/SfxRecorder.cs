@@ -1,6 +1,6 @@
 using Mintstack.Engine;
 
-namespace Mintstack.Tests.Gameplay;
+namespace Mintstack.Testing;
 
 /// <summary>Stands in for the audio manager: records every sound asked for by name.</summary>
 public sealed class SfxRecorder : Behaviour, ISfxPlayer

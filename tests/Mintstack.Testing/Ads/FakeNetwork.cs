@@ -1,6 +1,6 @@
 using TarvixGames.TarvixAdsManager;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>A network manager whose initialisation the test decides.</summary>
 internal sealed class FakeNetwork : AbstractNetworkAdsManager

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Prefs;
 using Mintstack.Engine;
@@ -6,11 +5,9 @@ using Mintstack.Sdk.Analytics;
 using Mintstack.Sdk.Attribution;
 using Mintstack.Sdk.Push;
 using Mintstack.Sdk.RemoteConfig;
-using Mintstack.Testing;
-using Mintstack.Tests.Sdk;
 using Velmora.FirebaseManagerNS;
 
-namespace Mintstack.Tests.Services;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A headless World with in-memory analytics and attribution, a remote document in a temp file
@@ -111,22 +108,7 @@ internal sealed class ServicesWorld : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; the real-time bound only catches a hang.</summary>
-    public bool StepUntil(Func<bool> condition, double maxRealSeconds = 10)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > maxRealSeconds)
-            {
-                return false;
-            }
-
-            Host.StepFrames();
-            Thread.Yield();
-        }
-
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, double maxRealSeconds = 10) => Host.StepUntil(condition, maxRealSeconds);
 
     public void Dispose()
     {

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
 using Mintstack.Engine;
 using Mintstack.Sdk.Ads;
-using Mintstack.Testing;
 using TarvixGames.TarvixAdsManager;
 using TarvixGames.TarvixAdsManager.API;
 using TarvixGames.TarvixAdsManager.Settings;
 
-namespace Mintstack.Tests.AdsNet;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A World with the simulated network installed: the MAX manager and its controllers over an
@@ -17,7 +16,6 @@ internal sealed class NetRig : IDisposable
 {
     public NetRig(AdsProfile? profile = null, bool threaded = false, int seed = 7, Action<TarvixAdsManagerResource>? settings = null)
     {
-        ThreadDispatcher.ResetForTests();
         Host = new TestHost(seed);
         var resource = new TarvixAdsManagerResource();
         settings?.Invoke(resource);
@@ -58,9 +56,12 @@ internal sealed class NetRig : IDisposable
     public static void SpinUntil(Func<bool> condition) =>
         Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(5)), "a worker thread did not hand its work over in time");
 
+    /// <summary>Steps frames until the condition holds (at most the game seconds), letting the network's notifications land after each frame.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) =>
+        Host.StepFramesUntil(condition, maxSeconds, () => Sdk.PendingNotifications == 0);
+
     public void Dispose()
     {
-        ThreadDispatcher.ResetForTests();
         Host.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 using TarvixGames.TarvixAdsManager;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>An interstitial slot over a pretend SDK: the test says whether the unit is ready and raises the notifications.</summary>
 internal sealed class FakeInterstitial : AbstractInterstitial

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Mintstack.Engine;
+using Mintstack.Engine.Device;
 using Mintstack.Engine.Prefs;
 using Mintstack.Engine.Rendering;
-using Mintstack.Testing;
 
-namespace Mintstack.Tests.GameplayScreen;
+namespace Mintstack.Testing;
 
 /// <summary>
-/// A gameplay screen on a small board the test controls: four trays in one row, the five spawn
-/// slots, a catalogue 1, 2, 4, 8, 16, 32, 64 (two equal coins merge), a deal of one value, and a
-/// short level table (requirements 2, 4, 6 ..., level 3 a checkpoint).
+/// The real gameplay screen on a small board the test controls: trays in rows of four, the five
+/// spawn slots, a catalogue (by default 1, 2, 4, 8, 16, 32, 64: two equal coins merge), a deal
+/// and a short level table (by default requirements 2, 4, 6 ..., level 3 a checkpoint).
 /// </summary>
-internal sealed class ScreenFixture : IDisposable
+internal class ScreenFixture : IDisposable
 {
     public static readonly int[] Catalogue = { 1, 2, 4, 8, 16, 32, 64 };
 
@@ -24,21 +24,32 @@ internal sealed class ScreenFixture : IDisposable
         int checkPoint = 3,
         int levels = 30,
         int? openAtLevel2 = null)
+        : this(Catalogue, new[] { deal }, Table(trays ?? new Tray.TrayType[4], cashIn, checkPoint, levels, openAtLevel2), trays?.Length ?? 4, prefs, seed)
+    {
+    }
+
+    /// <summary>A screen over the given catalogue, deal (equal weights) and level table.</summary>
+    protected ScreenFixture(int[] catalogue, int[] deal, LevelConfigSO table, int trays, IPreferenceStore? prefs, int seed)
     {
         Host = new TestHost(seed, prefs);
         var content = World.Content;
-        content.Set(Layout(trays?.Length ?? 4));
-        content.Set(new CoinDataSO { cashDatas = Catalogue.Select(v => new CashData(Sprite.Named($"coin/{v}"), v)).ToList() });
-        content.Set(Table(trays ?? new Tray.TrayType[4], cashIn, checkPoint, levels, openAtLevel2));
-        content.Set(new CoinRateSO
+        content.Set(Layout(trays));
+        content.Set(new CoinDataSO { cashDatas = catalogue.Select(v => new CashData(Sprite.Named($"coin/{v}"), v)).ToList() });
+        content.Set(table);
+        var stage = new CoinRateData { scoreStage = 1_000_000 };
+        foreach (var v in deal)
         {
-            coinRate = { new CoinRateData { scoreStage = 1_000_000, coinRate = { new CoinRate(deal, 1f) } } },
-        });
+            stage.coinRate.Add(new CoinRate(v, 1f));
+        }
+
+        content.Set(new CoinRateSO { coinRate = { stage } });
         content.Set(new TaskSO
         {
             areaDatas = { new TaskSO.AreaData { areaName = "LivingRoom", taskDecorDatas = { new TaskSO.TaskDecorData { taskName = "Sofa", price = 10f } } } },
         });
         GameBootstrap.RegisterScreens(World);
+        MainSceneController.InstallBoosters(World);
+        World.Device.Haptics.Played += (preset, _) => Haptics.Add(preset);
     }
 
     public TestHost Host { get; }
@@ -49,8 +60,13 @@ internal sealed class ScreenFixture : IDisposable
 
     public GameplayData Board => Screen.Board;
 
+    /// <summary>Haptic presets played since the screen opened.</summary>
+    public List<HapticPreset> Haptics { get; } = new();
+
     /// <summary>Errors logged, less the analytics facade's own note that it was never set up here.</summary>
     public IEnumerable<string> GameErrors => Host.Errors.Where(e => !e.StartsWith("Firebase ready hasn't been set", StringComparison.Ordinal));
+
+    public Tray Tray(int i) => Board.listTray[i];
 
     /// <summary>Loads the gameplay screen and lets the fade and the first placements finish.</summary>
     public ScreenFixture Open()
@@ -70,12 +86,18 @@ internal sealed class ScreenFixture : IDisposable
     /// <summary>The dealt coin of a spawn slot.</summary>
     public Coin Dealt(int slot) => Screen.SpawnSlots[slot].GetChild(0).Get<Coin>()!;
 
-    /// <summary>Drags from a world point and releases so that the lifted coin lands on the target point.</summary>
-    public void Drag(Vector3 from, Vector3 onto)
+    /// <summary>Drags from a world point so that the lifted coin lands on the target point; stops right at the release.</summary>
+    public void DragOnly(Vector3 from, Vector3 onto)
     {
         var a = Ref(from);
         var b = Ref(onto - new Vector3(0f, MainSceneController.DRAG_LIFT, 0f));
         Host.Drag(a.X, a.Y, b.X, b.Y, 6);
+    }
+
+    /// <summary>Drags from a world point and releases so that the lifted coin lands on the target point; half a second to settle.</summary>
+    public void Drag(Vector3 from, Vector3 onto)
+    {
+        DragOnly(from, onto);
         Host.StepSeconds(0.5f);
     }
 
@@ -103,7 +125,7 @@ internal sealed class ScreenFixture : IDisposable
         var first = new LevelData { level = 0 };
         for (var i = 0; i < trays.Length; i++)
         {
-            first.trayDatas.Add(new TrayData(i, trays[i] != Tray.TrayType.Normal, trays[i] == Tray.TrayType.Ads));
+            first.trayDatas.Add(new TrayData(i, trays[i] != global::Tray.TrayType.Normal, trays[i] == global::Tray.TrayType.Ads));
         }
 
         table.levelDatas.Add(first);

@@ -1,6 +1,6 @@
 using Mintstack.Engine.Rendering;
 
-namespace Mintstack.Tests.Gameplay;
+namespace Mintstack.Testing;
 
 /// <summary>Small tables for board tests.</summary>
 internal static class Tables

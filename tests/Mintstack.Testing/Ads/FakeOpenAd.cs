@@ -1,6 +1,6 @@
 using TarvixGames.TarvixAdsManager;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>An app-open slot over a pretend SDK.</summary>
 internal sealed class FakeOpenAd : AbstractOpenAd

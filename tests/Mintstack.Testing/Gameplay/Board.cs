@@ -1,8 +1,7 @@
 using System.Numerics;
 using Mintstack.Engine;
-using Mintstack.Testing;
 
-namespace Mintstack.Tests.Gameplay;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A headless board: trays and five spawn slots under plain nodes, the tables given (or the real

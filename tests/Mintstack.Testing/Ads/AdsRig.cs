@@ -1,10 +1,9 @@
 using Mintstack.Engine;
-using Mintstack.Testing;
 using TarvixGames.TarvixAdsManager;
 using TarvixGames.TarvixAdsManager.API;
 using TarvixGames.TarvixAdsManager.Settings;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// A World with the facade over fake format controllers and a small network config:
@@ -15,7 +14,6 @@ internal sealed class AdsRig : IDisposable
 {
     public AdsRig(bool initialised = true, Action<AdsNetworkSetting>? config = null, Action<TarvixAdsManagerResource>? settings = null, Action<Mintstack.Engine.World>? beforeFacade = null)
     {
-        ThreadDispatcher.ResetForTests();
         Host = new TestHost();
         var net = DefaultConfig();
         config?.Invoke(net);
@@ -92,6 +90,5 @@ internal sealed class AdsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ThreadDispatcher.ResetForTests();
     }
 }

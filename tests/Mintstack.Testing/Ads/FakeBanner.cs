@@ -1,7 +1,7 @@
 using TarvixGames.TarvixAdsManager;
 using TarvixGames.TarvixAdsManager.API;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>A banner that only remembers whether the game wants it visible.</summary>
 internal sealed class FakeBanner : AbstractBanner

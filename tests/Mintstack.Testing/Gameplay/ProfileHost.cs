@@ -1,7 +1,6 @@
 using Mintstack.Engine.Prefs;
-using Mintstack.Testing;
 
-namespace Mintstack.Tests.Gameplay;
+namespace Mintstack.Testing;
 
 /// <summary>A World with small tables and, when given, stored profile texts, for profile tests.</summary>
 internal static class ProfileHost

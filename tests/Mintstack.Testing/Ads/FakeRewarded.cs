@@ -1,6 +1,6 @@
 using TarvixGames.TarvixAdsManager;
 
-namespace Mintstack.Tests.Ads;
+namespace Mintstack.Testing;
 
 /// <summary>A rewarded cache over a pretend SDK: ready units are listed by the test.</summary>
 internal sealed class FakeRewarded : AbstractRewarded
