@@ -9,7 +9,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// The rewarded controller: a cache of ads for every rewarded unit, loaded in the background;
 /// a show request waits a bounded time for an ad and reports exactly once whether the reward was earned.
 /// </summary>
-public abstract class AbstractRewarded : Behaviour
+public abstract class AbstractRewarded : AdFormatController
 {
     protected readonly List<RewardedAdData> rewardedAds = new();
     protected readonly Dictionary<string, List<RewardedAdData>> rewardedAdsDictionary = new(StringComparer.Ordinal);
@@ -29,7 +29,10 @@ public abstract class AbstractRewarded : Behaviour
     /// <summary>The cache-loading routine runs.</summary>
     public bool IsLoadingAds => isLoadingAds;
 
-    protected DateTimeOffset Now => World.Time.Wall.Now;
+    protected AbstractRewarded()
+        : base(AdFormat.Rewarded)
+    {
+    }
 
     public void PreloadRewardedAds()
     {
@@ -152,8 +155,6 @@ public abstract class AbstractRewarded : Behaviour
 
     public bool IsShowingRewarded() => isShowingRewarded;
 
-    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
-
     public void ResetRewadedData(RewardedAdData record)
     {
         record.OnRewardedAdFinishedCallback = null;
@@ -166,17 +167,17 @@ public abstract class AbstractRewarded : Behaviour
 
     public void OnAdLoadedFail(RewardedAdData record) => Queue(() => LoadFailedStep(record));
 
-    public void OnAdOpenedSuccessed(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedDisplayedEvent(World, record.AdData));
+    public void OnAdOpenedSuccessed(RewardedAdData record) => Queue(() => Raise(AdEventKind.Displayed, record.AdData));
 
     public void OnAdOpenedFail(RewardedAdData record) => Queue(() => DisplayFailedStep(record));
 
-    public void OnAdClicked(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedClickedEvent(World, record.AdData));
+    public void OnAdClicked(RewardedAdData record) => Queue(() => Raise(AdEventKind.Clicked, record.AdData));
 
-    public void OnAdPaid(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedPaidEvent(World, record.AdData));
+    public void OnAdPaid(RewardedAdData record) => Queue(() => Raise(AdEventKind.Paid, record.AdData));
 
     public void OnAdClosed(RewardedAdData record) => Queue(() =>
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedClosedEvent(World, record.AdData);
+        Raise(AdEventKind.Closed, record.AdData);
         StartRoutine(RewardCallbackRoutine(record));
     });
 
@@ -206,8 +207,6 @@ public abstract class AbstractRewarded : Behaviour
 
     /// <summary>The SDK has the record's unit ready and the record has not expired.</summary>
     public abstract bool IsRewardedReadyToShow(RewardedAdData record);
-
-    private void Queue(Action step) => AdsMainThread.Post(World, step);
 
     private IEnumerator LoadCache()
     {
@@ -297,7 +296,7 @@ public abstract class AbstractRewarded : Behaviour
         Finish(record, earned);
         if (earned)
         {
-            TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedCompleteEvent(World, record.AdData);
+            Raise(AdEventKind.Complete, record.AdData);
         }
 
         var placement = record.AdData.PlacementID;
@@ -307,41 +306,21 @@ public abstract class AbstractRewarded : Behaviour
 
     private void LoadedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedLoadedEvent(World, record.AdData);
-        record.Status = AdStatus.Loaded;
-        record.LoadRetryAttempts = 0;
-        record.AdData.LoadTime = (Now - record.AdData.RequestTime).TotalMilliseconds;
-        record.AdData.ExpiredTime = Now.AddHours(1);
+        Raise(AdEventKind.Loaded, record.AdData);
+        MarkLoaded(record, 1);
         World.Log.Info("Rewarded_Ad_Loaded_" + record.AdData.PlacementID + "_Successed_In: " + record.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
     }
 
     private void LoadFailedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedLoadedFailedEvent(World, record.AdData);
-        if (!API.TarvixAdsManager.Instance.RewardedSetting.ReloadIfLoadedFail)
-        {
-            record.Status = AdStatus.NotLoaded;
-            record.LoadRetryAttempts = 0;
-            World.Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Stop retrying.");
-            return;
-        }
-
-        record.LoadRetryAttempts++;
-        record.Status = AdStatus.WaitedToBeloaded;
-        var delay = GetReloadTimeInterval(record.LoadRetryAttempts);
-        StartRoutine(RetryLoad(record, delay));
-        World.Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
-    }
-
-    private IEnumerator RetryLoad(RewardedAdData record, float delay)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        LoadNetworkAd(record);
+        Raise(AdEventKind.LoadedFailed, record.AdData);
+        var delay = RetryFailedLoad(record, API.TarvixAdsManager.Instance.RewardedSetting.ReloadIfLoadedFail, () => LoadNetworkAd(record), realTime: true);
+        World.Log.Error("RewardAd" + record.AdData.PlacementID + (delay == null ? "_Loaded_ Failed. Stop retrying." : "_Loaded_ Failed. Retry_after_" + Tenths(delay.Value) + "_Second"));
     }
 
     private void DisplayFailedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedFailedToDisplayEvent(World, record.AdData);
+        Raise(AdEventKind.FailedToDisplay, record.AdData);
         isShowingRewarded = false;
         Finish(record, record.CanClaimReward);
         ResetRewadedData(record);
