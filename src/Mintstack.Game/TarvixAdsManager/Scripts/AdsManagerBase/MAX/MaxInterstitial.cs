@@ -10,11 +10,11 @@ namespace TarvixGames.TarvixAdsManager;
 public sealed class MaxInterstitial : AbstractInterstitial
 {
     private AdMediation? _sdk;
-    private MaxFullScreenHandlers<InterstitialAdData>? _handlers;
+    private MaxFullScreenAd<InterstitialAdData>? _network;
 
     private AdMediation Sdk => _sdk ??= AdsNetworkSetup.Mediation(World);
 
-    private MaxFullScreenHandlers<InterstitialAdData> Handlers => _handlers ??= new(Sdk.Interstitial, _ => interstitialAdData, r => r.AdData)
+    private MaxFullScreenAd<InterstitialAdData> Network => _network ??= new(Sdk, AdFormatKind.Interstitial, _ => interstitialAdData, r => r.AdData)
     {
         Loaded = _ => OnAdLoadedSuccessed(),
         LoadFailed = _ => OnAdLoadedFail(),
@@ -33,25 +33,20 @@ public sealed class MaxInterstitial : AbstractInterstitial
     protected override void LoadNetworkInterstitial()
     {
         base.LoadNetworkInterstitial();
-        Handlers.Register();
-        Sdk.LoadInterstitial(interstitialAdData.AdData.AdID ?? string.Empty);
+        Network.Load(interstitialAdData.AdData);
     }
 
     protected override void ShowNetworkInterstitial()
     {
         base.ShowNetworkInterstitial();
-        Sdk.ShowInterstitial(interstitialAdData.AdData.AdID ?? string.Empty);
+        Network.Show(interstitialAdData.AdData);
     }
 
-    protected override bool IsInterstitialFromNetworkReady()
-    {
-        var record = interstitialAdData.AdData;
-        return !string.IsNullOrEmpty(record.AdID) && Sdk.IsInterstitialReady(record.AdID) && Now < record.ExpiredTime;
-    }
+    protected override bool IsInterstitialFromNetworkReady() => Network.IsReady(interstitialAdData.AdData, Now);
 
     protected override void OnDestroy()
     {
-        _handlers?.Unregister();
+        _network?.Unregister();
         base.OnDestroy();
     }
 }

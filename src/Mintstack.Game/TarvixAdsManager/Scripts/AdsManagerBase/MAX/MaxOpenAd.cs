@@ -6,11 +6,11 @@ namespace TarvixGames.TarvixAdsManager;
 public sealed class MaxOpenAd : AbstractOpenAd
 {
     private AdMediation? _sdk;
-    private MaxFullScreenHandlers<OpenAdData>? _handlers;
+    private MaxFullScreenAd<OpenAdData>? _network;
 
     private AdMediation Sdk => _sdk ??= AdsNetworkSetup.Mediation(World);
 
-    private MaxFullScreenHandlers<OpenAdData> Handlers => _handlers ??= new(Sdk.AppOpen, _ => openAdData, r => r.AdData)
+    private MaxFullScreenAd<OpenAdData> Network => _network ??= new(Sdk, AdFormatKind.AppOpen, _ => openAdData, r => r.AdData)
     {
         Loaded = _ => OnOpenAdLoaded(),
         LoadFailed = _ =>
@@ -28,25 +28,20 @@ public sealed class MaxOpenAd : AbstractOpenAd
     protected override void LoadNetworkOpenAd()
     {
         base.LoadNetworkOpenAd();
-        Handlers.Register();
-        Sdk.LoadAppOpenAd(openAdData.AdData.AdID ?? string.Empty);
+        Network.Load(openAdData.AdData);
     }
 
     protected override void ShowNetworkOpenAd()
     {
         base.ShowNetworkOpenAd();
-        Sdk.ShowAppOpenAd(openAdData.AdData.AdID ?? string.Empty);
+        Network.Show(openAdData.AdData);
     }
 
-    protected override bool IsOpenAdFromNetworkReady()
-    {
-        var record = openAdData.AdData;
-        return !string.IsNullOrEmpty(record.AdID) && Sdk.IsAppOpenAdReady(record.AdID) && Now < record.ExpiredTime;
-    }
+    protected override bool IsOpenAdFromNetworkReady() => Network.IsReady(openAdData.AdData, Now);
 
     protected override void OnDestroy()
     {
-        _handlers?.Unregister();
+        _network?.Unregister();
         base.OnDestroy();
     }
 }

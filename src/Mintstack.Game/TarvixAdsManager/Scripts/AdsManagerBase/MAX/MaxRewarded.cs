@@ -10,11 +10,11 @@ namespace TarvixGames.TarvixAdsManager;
 public sealed class MaxRewarded : AbstractRewarded
 {
     private AdMediation? _sdk;
-    private MaxFullScreenHandlers<RewardedAdData>? _handlers;
+    private MaxFullScreenAd<RewardedAdData>? _network;
 
     private AdMediation Sdk => _sdk ??= AdsNetworkSetup.Mediation(World);
 
-    private MaxFullScreenHandlers<RewardedAdData> Handlers => _handlers ??= new(Sdk.Rewarded, GetRewardedAdDataBasedOnID, r => r.AdData)
+    private MaxFullScreenAd<RewardedAdData> Network => _network ??= new(Sdk, AdFormatKind.Rewarded, GetRewardedAdDataBasedOnID, r => r.AdData)
     {
         Loaded = OnAdLoadedSuccessed,
         LoadFailed = OnAdLoadedFail,
@@ -33,22 +33,20 @@ public sealed class MaxRewarded : AbstractRewarded
     protected override void LoadNetworkAd(RewardedAdData record)
     {
         base.LoadNetworkAd(record);
-        Handlers.Register();
-        Sdk.LoadRewardedAd(record.AdData.AdID ?? string.Empty);
+        Network.Load(record.AdData);
     }
 
     protected override void ShowNetworkAd(RewardedAdData record)
     {
         base.ShowNetworkAd(record);
-        Sdk.ShowRewardedAd(record.AdData.AdID ?? string.Empty);
+        Network.Show(record.AdData);
     }
 
-    public override bool IsRewardedReadyToShow(RewardedAdData record) =>
-        !string.IsNullOrEmpty(record.AdData.AdID) && Sdk.IsRewardedAdReady(record.AdData.AdID) && Now < record.AdData.ExpiredTime;
+    public override bool IsRewardedReadyToShow(RewardedAdData record) => Network.IsReady(record.AdData, Now);
 
     protected override void OnDestroy()
     {
-        _handlers?.Unregister();
+        _network?.Unregister();
         base.OnDestroy();
     }
 }
