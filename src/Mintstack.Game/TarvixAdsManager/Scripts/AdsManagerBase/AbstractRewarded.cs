@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Mintstack.Engine;
 using TarvixGames.TarvixAdsManager.API;
@@ -9,7 +8,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// The rewarded controller: a cache of ads for every rewarded unit, loaded in the background;
 /// a show request waits a bounded time for an ad and reports exactly once whether the reward was earned.
 /// </summary>
-public abstract class AbstractRewarded : AdFormatController
+public abstract partial class AbstractRewarded : AdFormatController
 {
     protected readonly List<RewardedAdData> rewardedAds = new();
     protected readonly Dictionary<string, List<RewardedAdData>> rewardedAdsDictionary = new(StringComparer.Ordinal);
@@ -207,102 +206,6 @@ public abstract class AbstractRewarded : AdFormatController
 
     /// <summary>The SDK has the record's unit ready and the record has not expired.</summary>
     public abstract bool IsRewardedReadyToShow(RewardedAdData record);
-
-    private IEnumerator LoadCache()
-    {
-        isLoadingAds = true;
-        foreach (var list in rewardedAdsDictionary.Values)
-        {
-            StartRoutine(LoadUnit(list));
-        }
-
-        do
-        {
-            yield return new WaitForSeconds(0.1f);
-        }
-        while (rewardedAds.Exists(r => r.Status == AdStatus.IsLoading));
-
-        isLoadingAds = false;
-    }
-
-    private IEnumerator LoadUnit(List<RewardedAdData> list)
-    {
-        foreach (var record in list.ToArray())
-        {
-            if (record.Status != AdStatus.NotLoaded && Now <= record.AdData.ExpiredTime)
-            {
-                continue;
-            }
-
-            LoadNetworkAd(record);
-            while (record.Status == AdStatus.IsLoading)
-            {
-                yield return new WaitForSecondsRealtime(0.1f);
-            }
-        }
-    }
-
-    private IEnumerator ShowRoutine(string? placementID, Action<bool>? rewardCallback)
-    {
-        var facade = API.TarvixAdsManager.Instance;
-        facade.ToggleLoading(true);
-        var record = GetReadyRewardedAdData(placementID);
-        if (record == null)
-        {
-            LoadReward(placementID);
-            float budget = AdsRemoteConfigManager.AD_LOAD_TIME_OUT;
-            while (record == null && budget > 0f)
-            {
-                yield return new WaitForSecondsRealtime(0.1f);
-                budget -= 0.1f;
-                record = GetReadyRewardedAdData(placementID);
-            }
-        }
-
-        if (record == null)
-        {
-            rewardCallback?.Invoke(false);
-            isShowingRewarded = false;
-            API.TarvixAdsManager.Instance.ToggleLoading(false);
-            World.Log.Warning("Show rewarded ad " + placementID + " fails. No ad loaded yet.");
-            yield break;
-        }
-
-        record.OnRewardedAdFinishedCallback += rewardCallback;
-        record.OnRewardedAdFinishedCallback += _ => API.TarvixAdsManager.Instance.ToggleLoading(false);
-        record.AdData.PlacementID = placementID;
-        ShowNetworkAd(record);
-    }
-
-    // Takes the callback off the record before calling it, so it can run only once per show.
-    private static void Finish(RewardedAdData record, bool earned)
-    {
-        var callback = record.OnRewardedAdFinishedCallback;
-        record.OnRewardedAdFinishedCallback = null;
-        callback?.Invoke(earned);
-    }
-
-    private IEnumerator RewardCallbackRoutine(RewardedAdData record)
-    {
-        var budget = 0.5f;
-        while (!record.CanClaimReward && budget > 0f)
-        {
-            yield return new WaitForSecondsRealtime(0.05f);
-            budget -= 0.05f;
-        }
-
-        var earned = record.CanClaimReward;
-        isShowingRewarded = false;
-        Finish(record, earned);
-        if (earned)
-        {
-            Raise(AdEventKind.Complete, record.AdData);
-        }
-
-        var placement = record.AdData.PlacementID;
-        ResetRewadedData(record);
-        LoadReward(placement);
-    }
 
     private void LoadedStep(RewardedAdData record)
     {
