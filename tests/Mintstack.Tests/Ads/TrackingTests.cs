@@ -11,7 +11,7 @@ public sealed class TrackingTests
         using var rig = Rig(out var rec);
         var data = new AdData(AdFormat.Interstitial) { ErrorReason = "", AdID = "inter-A", PlacementID = "305" };
 
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialLoadedFailedEvent(rig.World, data);
+        TarvixAdsManagerCallbacks.Raise(rig.World, AdFormat.Interstitial, AdEventKind.LoadedFailed, data);
 
         var e = Assert.Single(rec.Events);
         Assert.Equal("ad_error_load", e.Name);
@@ -48,9 +48,9 @@ public sealed class TrackingTests
     {
         using var rig = Rig(out var rec);
         var data = new AdData(AdFormat.Rewarded) { ErrorReason = "boom", AdID = "rew-A", PlacementID = "201" };
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedFailedToDisplayEvent(rig.World, data);
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedClickedEvent(rig.World, data);
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedCompleteEvent(rig.World, data);
+        TarvixAdsManagerCallbacks.Raise(rig.World, AdFormat.Rewarded, AdEventKind.FailedToDisplay, data);
+        TarvixAdsManagerCallbacks.Raise(rig.World, AdFormat.Rewarded, AdEventKind.Clicked, data);
+        TarvixAdsManagerCallbacks.Raise(rig.World, AdFormat.Rewarded, AdEventKind.Complete, data);
 
         Assert.Equal(new[] { "ad_error_show", "ad_click_custom", "ad_reward_completion" }, rec.Names);
         Assert.Equal(new[] { ("error_reason", "boom"), ("ad_unit_id", "rew-A"), ("placement_id", "201") }, Texts(rec.Events[0].Parameters));
@@ -75,7 +75,7 @@ public sealed class TrackingTests
             RevenueBoosterCheck = "",
         };
 
-        TarvixAdsManagerCallbacks.Banner.RaiseOnBannerPaidEvent(rig.World, data);
+        TarvixAdsManagerCallbacks.Raise(rig.World, AdFormat.Banner, AdEventKind.Paid, data);
 
         Assert.Equal(new[] { "paid_ad_banner", "ad_impression" }, rec.Names);
         var paid = rec.Events[0].Parameters;

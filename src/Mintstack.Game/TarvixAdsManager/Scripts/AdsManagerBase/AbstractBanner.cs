@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mintstack.Engine;
@@ -12,7 +11,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// backdrop behind it while it is visible. Its notification steps run at once, so they must be
 /// called on the main thread.
 /// </summary>
-public abstract class AbstractBanner : Behaviour
+public abstract class AbstractBanner : AdFormatController
 {
     /// <summary>The banner.</summary>
     protected BannerData bannerAdData = new(DateTimeOffset.MinValue);
@@ -25,7 +24,10 @@ public abstract class AbstractBanner : Behaviour
 
     public BannerData BannerAdData => bannerAdData;
 
-    protected DateTimeOffset Now => World.Time.Wall.Now;
+    protected AbstractBanner()
+        : base(AdFormat.Banner)
+    {
+    }
 
     protected override void OnCreate() => bannerAdData = new BannerData(Now);
 
@@ -84,8 +86,6 @@ public abstract class AbstractBanner : Behaviour
     /// <summary>Whether the game wants the banner visible.</summary>
     public virtual bool IsBannerOn() => isBannerOpened;
 
-    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
-
     /// <summary>Loaded notification (every one of the unit, refreshes too).</summary>
     public void OnBannerAdLoaded()
     {
@@ -107,27 +107,17 @@ public abstract class AbstractBanner : Behaviour
         }
 
         World.Log.Info("Banner_" + record.AdData.PlacementID + "_Loaded_Successed_In_" + record.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
-        TarvixAdsManagerCallbacks.Banner.RaiseOnBannerLoadedEvent(World, record.AdData);
+        Raise(AdEventKind.Loaded, record.AdData);
     }
 
     public void OnBannerAdLoadedFail()
     {
         var record = bannerAdData;
-        if (TarvixAdsManager.API.TarvixAdsManager.Instance.BannerSetting.ReloadIfLoadedFail)
-        {
-            record.BannerStatus = AdStatus.WaitedToBeloaded;
-            record.LoadRetryAttempts++;
-            StartRoutine(ReloadAfter(GetReloadTimeInterval(record.LoadRetryAttempts)));
-        }
-        else
-        {
-            record.BannerStatus = AdStatus.NotLoaded;
-        }
-
-        TarvixAdsManagerCallbacks.Banner.RaiseOnBannerLoadedFailedEvent(World, record.AdData);
+        RetryFailedLoad(record, TarvixAdsManager.API.TarvixAdsManager.Instance.BannerSetting.ReloadIfLoadedFail, LoadNetworkBanner, keepCountWhenStopped: true);
+        Raise(AdEventKind.LoadedFailed, record.AdData);
     }
 
-    public void OnAdPaid() => TarvixAdsManagerCallbacks.Banner.RaiseOnBannerPaidEvent(World, bannerAdData.AdData);
+    public void OnAdPaid() => Raise(AdEventKind.Paid, bannerAdData.AdData);
 
     public void OnAdClicked()
     {
@@ -137,14 +127,14 @@ public abstract class AbstractBanner : Behaviour
             record.AdData.PlacementID = "100";
         }
 
-        TarvixAdsManagerCallbacks.Banner.RaiseOnBannerClickedEvent(World, record.AdData);
+        Raise(AdEventKind.Clicked, record.AdData);
     }
 
-    public void OnAdOpened() => TarvixAdsManagerCallbacks.Banner.RaiseOnBannerDisplayedEvent(World, bannerAdData.AdData);
+    public void OnAdOpened() => Raise(AdEventKind.Displayed, bannerAdData.AdData);
 
-    public void OnAdFailedToOpen() => TarvixAdsManagerCallbacks.Banner.RaiseOnBannerFailedToDisplayEvent(World, bannerAdData.AdData);
+    public void OnAdFailedToOpen() => Raise(AdEventKind.FailedToDisplay, bannerAdData.AdData);
 
-    public void OnAdClosed() => TarvixAdsManagerCallbacks.Banner.RaiseOnBannerClosedEvent(World, bannerAdData.AdData);
+    public void OnAdClosed() => Raise(AdEventKind.Closed, bannerAdData.AdData);
 
     public void OnAdImpressionRecorded()
     {
@@ -175,10 +165,4 @@ public abstract class AbstractBanner : Behaviour
 
     /// <summary>Whether the network banner has been created; a network overrides it (none here).</summary>
     public virtual bool CanShowBanner() => false;
-
-    private IEnumerator ReloadAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        LoadNetworkBanner();
-    }
 }

@@ -10,7 +10,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// interstitials, a bounded wait for an ad still loading, and a close callback when the attempt ends.
 /// A network binds it to its SDK by overriding the three network members.
 /// </summary>
-public abstract class AbstractInterstitial : Behaviour
+public abstract class AbstractInterstitial : AdFormatController
 {
     /// <summary>Game seconds since the last interstitial was shown (or the cool-down was restarted).</summary>
     public float interShownTimeCD = 999f;
@@ -22,7 +22,10 @@ public abstract class AbstractInterstitial : Behaviour
     /// <summary>The slot.</summary>
     public InterstitialAdData InterstitialAdData => interstitialAdData;
 
-    protected DateTimeOffset Now => World.Time.Wall.Now;
+    protected AbstractInterstitial()
+        : base(AdFormat.Interstitial)
+    {
+    }
 
     protected override void OnCreate()
     {
@@ -48,19 +51,7 @@ public abstract class AbstractInterstitial : Behaviour
         World.Log.Info("Request_Load_Interstitial_" + placement);
         var data = interstitialAdData;
         data.AdData.PlacementID = placement;
-        var unit = NetworkFactory.GetNetWorkAdID(placement);
-        if (string.IsNullOrEmpty(unit))
-        {
-            unit = NetworkFactory.GetInterstitialID();
-        }
-
-        if (!string.IsNullOrEmpty(unit) && unit != data.AdData.AdID)
-        {
-            data.AdData.AdID = unit;
-            data.Status = AdStatus.NotLoaded;
-        }
-
-        if (data.Status != AdStatus.NotLoaded && Now < data.AdData.ExpiredTime)
+        if (PointAtUnit(data, placement, NetworkFactory.GetInterstitialID))
         {
             World.Log.Error("InterstitialAd_" + placement + "_Is_Already_In_Load_Process");
             return;
@@ -128,8 +119,6 @@ public abstract class AbstractInterstitial : Behaviour
 
     public bool IsShowingInter() => isShowingInter;
 
-    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
-
     /// <summary>
     /// Calls the slot's close callback once and clears it. The SDK calls this from its displayed
     /// notification, possibly off the main thread, so the call is queued to the main thread.
@@ -140,17 +129,17 @@ public abstract class AbstractInterstitial : Behaviour
 
     public void OnAdLoadedFail() => Queue(LoadFailedStep);
 
-    public void OnAdOpenedSuccessed() => Queue(() => TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialDisplayedEvent(World, interstitialAdData.AdData));
+    public void OnAdOpenedSuccessed() => Queue(() => Raise(AdEventKind.Displayed, interstitialAdData.AdData));
 
     public void OnAdOpenedFail() => Queue(DisplayFailedStep);
 
     public void OnAdClicked() => Queue(() =>
     {
         World.Log.Error("On_Interstitial_Ad_Clicked" + interstitialAdData.AdData.PlacementID);
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialClickedEvent(World, interstitialAdData.AdData);
+        Raise(AdEventKind.Clicked, interstitialAdData.AdData);
     });
 
-    public void OnAdPaid() => Queue(() => TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialPaidEvent(World, interstitialAdData.AdData));
+    public void OnAdPaid() => Queue(() => Raise(AdEventKind.Paid, interstitialAdData.AdData));
 
     public void OnAdClosed() => Queue(ClosedStep);
 
@@ -180,8 +169,6 @@ public abstract class AbstractInterstitial : Behaviour
 
     /// <summary>The SDK has the slot's unit ready and the slot has not expired.</summary>
     protected abstract bool IsInterstitialFromNetworkReady();
-
-    private void Queue(Action step) => AdsMainThread.Post(World, step);
 
     private void CallCloseCallback()
     {
@@ -215,41 +202,24 @@ public abstract class AbstractInterstitial : Behaviour
     private void LoadedStep()
     {
         var data = interstitialAdData;
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialLoadedEvent(World, data.AdData);
-        data.Status = AdStatus.Loaded;
-        data.LoadRetryAttempts = 0;
-        data.AdData.ExpiredTime = Now.AddHours(1);
-        data.AdData.LoadTime = (Now - data.AdData.RequestTime).TotalMilliseconds;
+        Raise(AdEventKind.Loaded, data.AdData);
+        MarkLoaded(data, 1);
         World.Log.Info("Interstitial_Ad_Loaded_" + data.AdData.PlacementID + "_Successed_Load_Time_" + data.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
     }
 
     private void LoadFailedStep()
     {
         var data = interstitialAdData;
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialLoadedFailedEvent(World, data.AdData);
-        if (!API.TarvixAdsManager.Instance.InterstitialSetting.ReloadIfLoadedFail)
+        Raise(AdEventKind.LoadedFailed, data.AdData);
+        if (RetryFailedLoad(data, API.TarvixAdsManager.Instance.InterstitialSetting.ReloadIfLoadedFail, LoadNetworkInterstitial) is { } delay)
         {
-            data.Status = AdStatus.NotLoaded;
-            data.LoadRetryAttempts = 0;
-            return;
+            World.Log.Error("InterstitialAD_" + data.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + Tenths(delay) + "_Second");
         }
-
-        data.LoadRetryAttempts++;
-        data.Status = AdStatus.WaitedToBeloaded;
-        var delay = GetReloadTimeInterval(data.LoadRetryAttempts);
-        StartRoutine(RetryLoad(delay));
-        World.Log.Error("InterstitialAD_" + data.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
-    }
-
-    private IEnumerator RetryLoad(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        LoadNetworkInterstitial();
     }
 
     private void DisplayFailedStep()
     {
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialFailedToDisplayEvent(World, interstitialAdData.AdData);
+        Raise(AdEventKind.FailedToDisplay, interstitialAdData.AdData);
         isShowingInter = false;
         CallCloseCallback();
         ResetInterstitialAdData();
@@ -259,7 +229,7 @@ public abstract class AbstractInterstitial : Behaviour
     private void ClosedStep()
     {
         CallCloseCallback();
-        TarvixAdsManagerCallbacks.Interstitial.RaiseOnInterstitialClosedEvent(World, interstitialAdData.AdData);
+        Raise(AdEventKind.Closed, interstitialAdData.AdData);
         isShowingInter = false;
         ResetInterstitialAdData();
         if (API.TarvixAdsManager.Instance.InterstitialSetting.ReloadAfterShow)

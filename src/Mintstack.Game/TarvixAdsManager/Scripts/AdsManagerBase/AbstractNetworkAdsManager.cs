@@ -47,16 +47,8 @@ public abstract class AbstractNetworkAdsManager : Behaviour
 
     public void LoadOpenAd(string? placementID) => adComponents.openAd?.LoadOpenAd(placementID);
 
-    public void ShowOpenAd(string? placementID, Action? onAdClosed)
-    {
-        if (adComponents.openAd == null)
-        {
-            onAdClosed?.Invoke();
-            return;
-        }
-
-        adComponents.openAd.ShowOpenAd(placementID, onAdClosed);
-    }
+    public void ShowOpenAd(string? placementID, Action? onAdClosed) =>
+        ShowOrRefuse(adComponents.openAd, a => a.ShowOpenAd(placementID, onAdClosed), onAdClosed);
 
     public bool IsOpenAdAvailable(string? placementID) => adComponents.openAd?.IsOpenAdReadyToShow() ?? false;
 
@@ -66,16 +58,8 @@ public abstract class AbstractNetworkAdsManager : Behaviour
 
     public void LoadInterstitial(string? placementID) => adComponents.interstitialAd?.LoadInterstitial(placementID);
 
-    public void ShowInterstitial(string? placementID, Action? onAdClosed)
-    {
-        if (adComponents.interstitialAd == null)
-        {
-            onAdClosed?.Invoke();
-            return;
-        }
-
-        adComponents.interstitialAd.ShowInterstitial(placementID, onAdClosed);
-    }
+    public void ShowInterstitial(string? placementID, Action? onAdClosed) =>
+        ShowOrRefuse(adComponents.interstitialAd, a => a.ShowInterstitial(placementID, onAdClosed), onAdClosed);
 
     public bool CanShowInterstitial(string? placementID) => adComponents.interstitialAd?.IsInterstitialReadyToShow(placementID) ?? false;
 
@@ -89,18 +73,23 @@ public abstract class AbstractNetworkAdsManager : Behaviour
 
     public void LoadRewarded(string? placementID) => adComponents.rewardedAd?.LoadReward(placementID);
 
-    public void ShowRewarded(string? placementID, Action<bool>? rewardCallback)
-    {
-        if (adComponents.rewardedAd == null)
-        {
-            rewardCallback?.Invoke(false);
-            return;
-        }
-
-        adComponents.rewardedAd.ShowRewarded(placementID, rewardCallback);
-    }
+    public void ShowRewarded(string? placementID, Action<bool>? rewardCallback) =>
+        ShowOrRefuse(adComponents.rewardedAd, a => a.ShowRewarded(placementID, rewardCallback), () => rewardCallback?.Invoke(false));
 
     public bool CanShowRewardedAd(string? placementID) => adComponents.rewardedAd?.IsRewardedReadyToShow(placementID) ?? false;
 
     public bool IsShowingRewarded() => adComponents.rewardedAd?.IsShowingRewarded() ?? false;
+
+    // A network without the format's controller shows nothing, and the caller hears so at once.
+    private static void ShowOrRefuse<T>(T? controller, Action<T> show, Action? refused)
+        where T : class
+    {
+        if (controller == null)
+        {
+            refused?.Invoke();
+            return;
+        }
+
+        show(controller);
+    }
 }

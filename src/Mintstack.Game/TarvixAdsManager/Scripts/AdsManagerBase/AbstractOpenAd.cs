@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Mintstack.Engine;
 using TarvixGames.TarvixAdsManager.API;
@@ -9,7 +8,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// The app-open controller: one slot for the splash ad and the ad shown on return to the app;
 /// loads with back-off retries, keeps a loaded ad four hours, hides a visible banner while on screen.
 /// </summary>
-public abstract class AbstractOpenAd : Behaviour
+public abstract class AbstractOpenAd : AdFormatController
 {
     protected OpenAdData openAdData = new(DateTimeOffset.MinValue);
 
@@ -19,7 +18,10 @@ public abstract class AbstractOpenAd : Behaviour
     /// <summary>The slot.</summary>
     public OpenAdData OpenAdData => openAdData;
 
-    protected DateTimeOffset Now => World.Time.Wall.Now;
+    protected AbstractOpenAd()
+        : base(AdFormat.OpenAd)
+    {
+    }
 
     protected override void OnCreate()
     {
@@ -51,19 +53,7 @@ public abstract class AbstractOpenAd : Behaviour
         World.Log.Info("Request Load OpenAd " + placement);
         var data = openAdData;
         data.AdData.PlacementID = placement;
-        var unit = NetworkFactory.GetNetWorkAdID(placement);
-        if (string.IsNullOrEmpty(unit))
-        {
-            unit = NetworkFactory.GetOpenAdID();
-        }
-
-        if (!string.IsNullOrEmpty(unit) && unit != data.AdData.AdID)
-        {
-            data.AdData.AdID = unit;
-            data.Status = AdStatus.NotLoaded;
-        }
-
-        if (data.Status != AdStatus.NotLoaded && Now < data.AdData.ExpiredTime)
+        if (PointAtUnit(data, placement, NetworkFactory.GetOpenAdID))
         {
             World.Log.Info("OpenAd_" + placement + "_Is_Already_In_Load_Process");
             return;
@@ -112,25 +102,23 @@ public abstract class AbstractOpenAd : Behaviour
 
     public bool IsShowingOpenAd() => openAdData.Status == AdStatus.Showed;
 
-    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
-
     public void OnOpenAdLoaded() => Queue(LoadedStep);
 
     public void OnOpenAdLoadedFailed() => Queue(LoadFailedStep);
 
-    public void OnAdOpened() => Queue(() => TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdDisplayedEvent(World, openAdData.AdData));
+    public void OnAdOpened() => Queue(() => Raise(AdEventKind.Displayed, openAdData.AdData));
 
     public void OnAdOpenedFail() => Queue(() =>
     {
-        TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdFailedToDisplayEvent(World, openAdData.AdData);
+        Raise(AdEventKind.FailedToDisplay, openAdData.AdData);
         EndShow();
     });
 
-    public void OnAdClicked() => Queue(() => TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdClickedEvent(World, openAdData.AdData));
+    public void OnAdClicked() => Queue(() => Raise(AdEventKind.Clicked, openAdData.AdData));
 
     public void OnAdClosed() => Queue(() =>
     {
-        TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdClosedEvent(World, openAdData.AdData);
+        Raise(AdEventKind.Closed, openAdData.AdData);
         EndShow();
     });
 
@@ -141,7 +129,7 @@ public abstract class AbstractOpenAd : Behaviour
     public void OnAdPaid()
     {
         var data = openAdData.AdData;
-        Queue(() => TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdPaidEvent(World, data));
+        Queue(() => Raise(AdEventKind.Paid, data));
     }
 
     public void OnAdImpressionRecorded()
@@ -198,8 +186,6 @@ public abstract class AbstractOpenAd : Behaviour
     /// <summary>The SDK has the slot's unit ready and the slot has not expired.</summary>
     protected abstract bool IsOpenAdFromNetworkReady();
 
-    private void Queue(Action step) => AdsMainThread.Post(World, step);
-
     private void EndShow()
     {
         openAdData.OnAdClosedCallback?.Invoke();
@@ -213,36 +199,16 @@ public abstract class AbstractOpenAd : Behaviour
     private void LoadedStep()
     {
         var data = openAdData;
-        TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdLoadedEvent(World, data.AdData);
-        data.Status = AdStatus.Loaded;
-        data.LoadedRetryAttempts = 0;
-        data.AdData.LoadTime = (Now - data.AdData.RequestTime).TotalMilliseconds;
-        data.AdData.ExpiredTime = Now.AddHours(4);
+        Raise(AdEventKind.Loaded, data.AdData);
+        MarkLoaded(data, 4);
         World.Log.Info("Open Ad Loaded " + data.AdData.PlacementID + " Successed_Load_Time_" + data.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
     }
 
     private void LoadFailedStep()
     {
         var data = openAdData;
-        TarvixAdsManagerCallbacks.OpenAd.RaiseOnOpenAdLoadedFailedEvent(World, data.AdData);
-        if (!API.TarvixAdsManager.Instance.OpenAdSetting.ReloadIfLoadedFail)
-        {
-            data.Status = AdStatus.NotLoaded;
-            data.LoadedRetryAttempts = 0;
-            World.Log.Error("Open Ad Loaded " + data.AdData.PlacementID + " Failed. Top Loading Ads");
-            return;
-        }
-
-        data.LoadedRetryAttempts++;
-        data.Status = AdStatus.WaitedToBeloaded;
-        var delay = GetReloadTimeInterval(data.LoadedRetryAttempts);
-        StartRoutine(RetryLoad(delay));
-        World.Log.Error("Open Ad Loaded " + data.AdData.PlacementID + " Failed. Retry after" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "Second");
-    }
-
-    private IEnumerator RetryLoad(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        LoadNetworkOpenAd();
+        Raise(AdEventKind.LoadedFailed, data.AdData);
+        var delay = RetryFailedLoad(data, API.TarvixAdsManager.Instance.OpenAdSetting.ReloadIfLoadedFail, LoadNetworkOpenAd);
+        World.Log.Error("Open Ad Loaded " + data.AdData.PlacementID + (delay == null ? " Failed. Top Loading Ads" : " Failed. Retry after" + Tenths(delay.Value) + "Second"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Mintstack.Engine;
 using TarvixGames.TarvixAdsManager.API;
@@ -9,7 +8,7 @@ namespace TarvixGames.TarvixAdsManager;
 /// The rewarded controller: a cache of ads for every rewarded unit, loaded in the background;
 /// a show request waits a bounded time for an ad and reports exactly once whether the reward was earned.
 /// </summary>
-public abstract class AbstractRewarded : Behaviour
+public abstract partial class AbstractRewarded : AdFormatController
 {
     protected readonly List<RewardedAdData> rewardedAds = new();
     protected readonly Dictionary<string, List<RewardedAdData>> rewardedAdsDictionary = new(StringComparer.Ordinal);
@@ -29,7 +28,10 @@ public abstract class AbstractRewarded : Behaviour
     /// <summary>The cache-loading routine runs.</summary>
     public bool IsLoadingAds => isLoadingAds;
 
-    protected DateTimeOffset Now => World.Time.Wall.Now;
+    protected AbstractRewarded()
+        : base(AdFormat.Rewarded)
+    {
+    }
 
     public void PreloadRewardedAds()
     {
@@ -152,8 +154,6 @@ public abstract class AbstractRewarded : Behaviour
 
     public bool IsShowingRewarded() => isShowingRewarded;
 
-    public float GetReloadTimeInterval(int retryAttempt) => MathF.Pow(2f, Math.Min(6, retryAttempt));
-
     public void ResetRewadedData(RewardedAdData record)
     {
         record.OnRewardedAdFinishedCallback = null;
@@ -166,17 +166,17 @@ public abstract class AbstractRewarded : Behaviour
 
     public void OnAdLoadedFail(RewardedAdData record) => Queue(() => LoadFailedStep(record));
 
-    public void OnAdOpenedSuccessed(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedDisplayedEvent(World, record.AdData));
+    public void OnAdOpenedSuccessed(RewardedAdData record) => Queue(() => Raise(AdEventKind.Displayed, record.AdData));
 
     public void OnAdOpenedFail(RewardedAdData record) => Queue(() => DisplayFailedStep(record));
 
-    public void OnAdClicked(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedClickedEvent(World, record.AdData));
+    public void OnAdClicked(RewardedAdData record) => Queue(() => Raise(AdEventKind.Clicked, record.AdData));
 
-    public void OnAdPaid(RewardedAdData record) => Queue(() => TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedPaidEvent(World, record.AdData));
+    public void OnAdPaid(RewardedAdData record) => Queue(() => Raise(AdEventKind.Paid, record.AdData));
 
     public void OnAdClosed(RewardedAdData record) => Queue(() =>
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedClosedEvent(World, record.AdData);
+        Raise(AdEventKind.Closed, record.AdData);
         StartRoutine(RewardCallbackRoutine(record));
     });
 
@@ -207,141 +207,23 @@ public abstract class AbstractRewarded : Behaviour
     /// <summary>The SDK has the record's unit ready and the record has not expired.</summary>
     public abstract bool IsRewardedReadyToShow(RewardedAdData record);
 
-    private void Queue(Action step) => AdsMainThread.Post(World, step);
-
-    private IEnumerator LoadCache()
-    {
-        isLoadingAds = true;
-        foreach (var list in rewardedAdsDictionary.Values)
-        {
-            StartRoutine(LoadUnit(list));
-        }
-
-        do
-        {
-            yield return new WaitForSeconds(0.1f);
-        }
-        while (rewardedAds.Exists(r => r.Status == AdStatus.IsLoading));
-
-        isLoadingAds = false;
-    }
-
-    private IEnumerator LoadUnit(List<RewardedAdData> list)
-    {
-        foreach (var record in list.ToArray())
-        {
-            if (record.Status != AdStatus.NotLoaded && Now <= record.AdData.ExpiredTime)
-            {
-                continue;
-            }
-
-            LoadNetworkAd(record);
-            while (record.Status == AdStatus.IsLoading)
-            {
-                yield return new WaitForSecondsRealtime(0.1f);
-            }
-        }
-    }
-
-    private IEnumerator ShowRoutine(string? placementID, Action<bool>? rewardCallback)
-    {
-        var facade = API.TarvixAdsManager.Instance;
-        facade.ToggleLoading(true);
-        var record = GetReadyRewardedAdData(placementID);
-        if (record == null)
-        {
-            LoadReward(placementID);
-            float budget = AdsRemoteConfigManager.AD_LOAD_TIME_OUT;
-            while (record == null && budget > 0f)
-            {
-                yield return new WaitForSecondsRealtime(0.1f);
-                budget -= 0.1f;
-                record = GetReadyRewardedAdData(placementID);
-            }
-        }
-
-        if (record == null)
-        {
-            rewardCallback?.Invoke(false);
-            isShowingRewarded = false;
-            API.TarvixAdsManager.Instance.ToggleLoading(false);
-            World.Log.Warning("Show rewarded ad " + placementID + " fails. No ad loaded yet.");
-            yield break;
-        }
-
-        record.OnRewardedAdFinishedCallback += rewardCallback;
-        record.OnRewardedAdFinishedCallback += _ => API.TarvixAdsManager.Instance.ToggleLoading(false);
-        record.AdData.PlacementID = placementID;
-        ShowNetworkAd(record);
-    }
-
-    // Takes the callback off the record before calling it, so it can run only once per show.
-    private static void Finish(RewardedAdData record, bool earned)
-    {
-        var callback = record.OnRewardedAdFinishedCallback;
-        record.OnRewardedAdFinishedCallback = null;
-        callback?.Invoke(earned);
-    }
-
-    private IEnumerator RewardCallbackRoutine(RewardedAdData record)
-    {
-        var budget = 0.5f;
-        while (!record.CanClaimReward && budget > 0f)
-        {
-            yield return new WaitForSecondsRealtime(0.05f);
-            budget -= 0.05f;
-        }
-
-        var earned = record.CanClaimReward;
-        isShowingRewarded = false;
-        Finish(record, earned);
-        if (earned)
-        {
-            TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedCompleteEvent(World, record.AdData);
-        }
-
-        var placement = record.AdData.PlacementID;
-        ResetRewadedData(record);
-        LoadReward(placement);
-    }
-
     private void LoadedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedLoadedEvent(World, record.AdData);
-        record.Status = AdStatus.Loaded;
-        record.LoadRetryAttempts = 0;
-        record.AdData.LoadTime = (Now - record.AdData.RequestTime).TotalMilliseconds;
-        record.AdData.ExpiredTime = Now.AddHours(1);
+        Raise(AdEventKind.Loaded, record.AdData);
+        MarkLoaded(record, 1);
         World.Log.Info("Rewarded_Ad_Loaded_" + record.AdData.PlacementID + "_Successed_In: " + record.AdData.LoadTime.ToString(CultureInfo.InvariantCulture));
     }
 
     private void LoadFailedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedLoadedFailedEvent(World, record.AdData);
-        if (!API.TarvixAdsManager.Instance.RewardedSetting.ReloadIfLoadedFail)
-        {
-            record.Status = AdStatus.NotLoaded;
-            record.LoadRetryAttempts = 0;
-            World.Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Stop retrying.");
-            return;
-        }
-
-        record.LoadRetryAttempts++;
-        record.Status = AdStatus.WaitedToBeloaded;
-        var delay = GetReloadTimeInterval(record.LoadRetryAttempts);
-        StartRoutine(RetryLoad(record, delay));
-        World.Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
-    }
-
-    private IEnumerator RetryLoad(RewardedAdData record, float delay)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        LoadNetworkAd(record);
+        Raise(AdEventKind.LoadedFailed, record.AdData);
+        var delay = RetryFailedLoad(record, API.TarvixAdsManager.Instance.RewardedSetting.ReloadIfLoadedFail, () => LoadNetworkAd(record), realTime: true);
+        World.Log.Error("RewardAd" + record.AdData.PlacementID + (delay == null ? "_Loaded_ Failed. Stop retrying." : "_Loaded_ Failed. Retry_after_" + Tenths(delay.Value) + "_Second"));
     }
 
     private void DisplayFailedStep(RewardedAdData record)
     {
-        TarvixAdsManagerCallbacks.Rewarded.RaiseOnRewardedFailedToDisplayEvent(World, record.AdData);
+        Raise(AdEventKind.FailedToDisplay, record.AdData);
         isShowingRewarded = false;
         Finish(record, record.CanClaimReward);
         ResetRewadedData(record);

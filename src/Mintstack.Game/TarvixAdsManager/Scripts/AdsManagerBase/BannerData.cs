@@ -4,7 +4,7 @@ using TarvixGames.TarvixAdsManager.API;
 namespace TarvixGames.TarvixAdsManager;
 
 /// <summary>The banner: its ad record, requested size and position, shown size, status and failed loads in a row.</summary>
-public sealed class BannerData
+public sealed class BannerData : IAdSlot
 {
     public BannerData(DateTimeOffset createdAt)
     {
@@ -24,4 +24,10 @@ public sealed class BannerData
     public bool IsCollapsible { get; set; }
 
     public int LoadRetryAttempts { get; set; }
+
+    AdStatus IAdSlot.Status
+    {
+        get => BannerStatus;
+        set => BannerStatus = value;
+    }
 }

@@ -3,7 +3,7 @@ using TarvixGames.TarvixAdsManager.API;
 namespace TarvixGames.TarvixAdsManager;
 
 /// <summary>The interstitial slot: its ad record, status, failed loads in a row and the caller's close callback.</summary>
-public sealed class InterstitialAdData
+public sealed class InterstitialAdData : IAdSlot
 {
     public InterstitialAdData(DateTimeOffset createdAt)
     {

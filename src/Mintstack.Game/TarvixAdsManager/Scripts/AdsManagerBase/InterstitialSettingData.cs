@@ -1,7 +1,7 @@
 namespace TarvixGames.TarvixAdsManager.Settings;
 
 /// <summary>Interstitial settings.</summary>
-public sealed class InterstitialSettingData
+public sealed class InterstitialSettingData : IReloadSettings
 {
     public bool ReloadIfLoadedFail { get; set; } = true;
 

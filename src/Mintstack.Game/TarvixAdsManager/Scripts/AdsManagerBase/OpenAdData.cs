@@ -3,7 +3,7 @@ using TarvixGames.TarvixAdsManager.API;
 namespace TarvixGames.TarvixAdsManager;
 
 /// <summary>The app-open slot: its ad record, status, failed loads in a row and the accumulated close callbacks.</summary>
-public sealed class OpenAdData
+public sealed class OpenAdData : IAdSlot
 {
     public OpenAdData(DateTimeOffset createdAt)
     {
@@ -17,4 +17,10 @@ public sealed class OpenAdData
     public int LoadedRetryAttempts { get; set; }
 
     public Action? OnAdClosedCallback { get; set; }
+
+    int IAdSlot.LoadRetryAttempts
+    {
+        get => LoadedRetryAttempts;
+        set => LoadedRetryAttempts = value;
+    }
 }

@@ -1,7 +1,7 @@
 namespace TarvixGames.TarvixAdsManager.Settings;
 
 /// <summary>App-open ad settings.</summary>
-public sealed class OpenAdSettingData
+public sealed class OpenAdSettingData : IReloadSettings
 {
     public bool ReloadIfLoadedFail { get; set; } = true;
 

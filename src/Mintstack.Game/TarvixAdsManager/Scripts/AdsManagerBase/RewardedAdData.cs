@@ -3,7 +3,7 @@ using TarvixGames.TarvixAdsManager.API;
 namespace TarvixGames.TarvixAdsManager;
 
 /// <summary>One cached rewarded ad: its ad record, status, failed loads in a row, the reward flag and the finish callbacks.</summary>
-public sealed class RewardedAdData
+public sealed class RewardedAdData : IAdSlot
 {
     private bool _canClaimReward;
 

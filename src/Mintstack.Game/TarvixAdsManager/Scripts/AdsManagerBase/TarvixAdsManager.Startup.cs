@@ -1,5 +1,6 @@
 using System.Collections;
 using Mintstack.Engine;
+using TarvixGames.TarvixAdsManager.Settings;
 using TarvixGames.TarvixAdsManager.Tracking;
 
 namespace TarvixGames.TarvixAdsManager.API;
@@ -102,77 +103,48 @@ public sealed partial class TarvixAdsManager
         }
     }
 
-    private IEnumerator SplashOpenAd(string placement)
+    private IEnumerator SplashOpenAd(string placement) => SplashAd(placement, new SplashFormat(
+        openAdSetting, LoadOpenAd, CanShowOpenAd, ShowOpenAd, "FINISH OPENAD LOAD TIMEOUT, RESULT IS ", RealTimeClosePoll: true));
+
+    private IEnumerator SplashInterstitial(string placement) => SplashAd(placement, new SplashFormat(
+        interstitialSetting, LoadInterstitial, CanShowInterstitialAd, ShowInterstitial, "FINISH SLASH INTERSTITIAL LOAD TIMEOUT, RESULT IS ", RealTimeClosePoll: false));
+
+    // One splash ad: the format's reload switches are off while it runs, so it neither retries a
+    // failed load nor reloads after closing (the preload that follows loads the next one).
+    private IEnumerator SplashAd(string placement, SplashFormat format)
     {
-        var reloadAfterShow = openAdSetting.ReloadAfterShow;
-        var reloadIfFailed = openAdSetting.ReloadIfLoadedFail;
-        openAdSetting.ReloadAfterShow = false;
-        openAdSetting.ReloadIfLoadedFail = false;
+        var reloadAfterShow = format.Setting.ReloadAfterShow;
+        var reloadIfFailed = format.Setting.ReloadIfLoadedFail;
+        format.Setting.ReloadAfterShow = false;
+        format.Setting.ReloadIfLoadedFail = false;
         try
         {
             var budget = splashOpenSetting.SplashOpenTimeout;
-            LoadOpenAd(placement);
-            while (!CanShowOpenAd(placement) && budget > 0f)
+            format.Load(placement);
+            while (!format.IsReady(placement) && budget > 0f)
             {
                 budget -= 0.1f;
                 yield return new WaitForSecondsRealtime(0.1f);
             }
 
-            var ready = CanShowOpenAd(placement);
-            World.Log.Info("FINISH OPENAD LOAD TIMEOUT, RESULT IS " + (ready ? "True" : "False"));
+            var ready = format.IsReady(placement);
+            World.Log.Info(format.ResultLog + (ready ? "True" : "False"));
             if (!ready)
             {
                 yield break;
             }
 
             var closed = false;
-            ShowOpenAd(placement, () => closed = true);
+            format.Show(placement, () => closed = true);
             while (!closed)
             {
-                yield return new WaitForSecondsRealtime(0.02f);
+                yield return format.RealTimeClosePoll ? new WaitForSecondsRealtime(0.02f) : new WaitForSeconds(0.02f);
             }
         }
         finally
         {
-            openAdSetting.ReloadAfterShow = reloadAfterShow;
-            openAdSetting.ReloadIfLoadedFail = reloadIfFailed;
-        }
-    }
-
-    private IEnumerator SplashInterstitial(string placement)
-    {
-        var reloadAfterShow = interstitialSetting.ReloadAfterShow;
-        var reloadIfFailed = interstitialSetting.ReloadIfLoadedFail;
-        interstitialSetting.ReloadAfterShow = false;
-        interstitialSetting.ReloadIfLoadedFail = false;
-        try
-        {
-            var budget = splashOpenSetting.SplashOpenTimeout;
-            LoadInterstitial(placement);
-            while (!CanShowInterstitialAd(placement) && budget > 0f)
-            {
-                budget -= 0.1f;
-                yield return new WaitForSecondsRealtime(0.1f);
-            }
-
-            var ready = CanShowInterstitialAd(placement);
-            World.Log.Info("FINISH SLASH INTERSTITIAL LOAD TIMEOUT, RESULT IS " + (ready ? "True" : "False"));
-            if (!ready)
-            {
-                yield break;
-            }
-
-            var closed = false;
-            ShowInterstitial(placement, () => closed = true);
-            while (!closed)
-            {
-                yield return new WaitForSeconds(0.02f);
-            }
-        }
-        finally
-        {
-            interstitialSetting.ReloadAfterShow = reloadAfterShow;
-            interstitialSetting.ReloadIfLoadedFail = reloadIfFailed;
+            format.Setting.ReloadAfterShow = reloadAfterShow;
+            format.Setting.ReloadIfLoadedFail = reloadIfFailed;
         }
     }
 
@@ -209,4 +181,13 @@ public sealed partial class TarvixAdsManager
             }
         }
     }
+
+    // What the splash routine needs of a format.
+    private readonly record struct SplashFormat(
+        IReloadSettings Setting,
+        Action<string> Load,
+        Func<string, bool> IsReady,
+        Action<string, Action> Show,
+        string ResultLog,
+        bool RealTimeClosePoll);
 }

@@ -100,101 +100,18 @@ public sealed partial class TarvixAdsManager : Behaviour
         ToggleBannerBackGround(false, Vector2.Zero, BannerPosition.Bottom);
     }
 
-    public void ShowBanner(string? placementID, bool isCollapsible, BannerSize size, BannerPosition position)
-    {
-        if (!IsGatePassing(placementID))
-        {
-            return;
-        }
+    public void ShowBanner(string? placementID, bool isCollapsible, BannerSize size, BannerPosition position) =>
+        Gated(placementID, m => m.ShowBanner(placementID, isCollapsible && AdsRemoteConfigManager.IS_USING_COLLAPSIBLE, size, position));
 
-        activeAdsManager!.ShowBanner(placementID, isCollapsible && AdsRemoteConfigManager.IS_USING_COLLAPSIBLE, size, position);
-    }
-
-    public void HideBanner()
-    {
-        if (isInitialized)
-        {
-            activeAdsManager?.HideBanner();
-        }
-    }
+    public void HideBanner() => IfInitialized(m => m.HideBanner());
 
     public bool IsBannerOn() => activeAdsManager?.IsBannerOn() ?? false;
 
     public Image? GetBannerBackGroundImage() => bannerSetting.BannerBackGroundImage;
 
-    /// <summary>Shows, sizes and places (or hides) the backdrop behind the banner, in screen pixels from the bottom left.</summary>
-    public void ToggleBannerBackGround(bool isOn, Vector2 size, BannerPosition position)
-    {
-        if (!bannerSetting.ShowBannerBackGround)
-        {
-            return;
-        }
+    public void LoadOpenAd(string? placementID) => Gated(placementID, m => m.LoadOpenAd(placementID));
 
-        var image = bannerSetting.BannerBackGroundImage;
-        if (image == null)
-        {
-            return;
-        }
-
-        if (!isOn)
-        {
-            image.Node.SetActive(false);
-            return;
-        }
-
-        image.Node.SetActive(true);
-        var w = size.X + bannerSetting.BannerBorderSize.X;
-        var h = size.Y + bannerSetting.BannerBorderSize.Y;
-        image.Rect.SizeDelta = new Vector2(w, h);
-        image.Color = bannerSetting.BackGroundColor;
-        World.Log.Info("SET BANNER BACKGROUND " + string.Format(CultureInfo.InvariantCulture, "({0:0.00}, {1:0.00})", w, h));
-        var centre = BannerBackdropCentre(position, w, h, World.Device.ScreenWidth, World.Device.ScreenHeight);
-        if (centre == null)
-        {
-            image.Node.SetActive(false);
-            return;
-        }
-
-        image.Rect.AnchorMin = Vector2.Zero;
-        image.Rect.AnchorMax = Vector2.Zero;
-        image.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        image.Rect.AnchoredPosition = centre.Value;
-    }
-
-    /// <summary>Centre of the backdrop in screen pixels (origin bottom left), or null where it is not drawn.</summary>
-    public static Vector2? BannerBackdropCentre(BannerPosition position, float w, float h, int screenWidth, int screenHeight)
-    {
-        float halfW = screenWidth / 2;
-        return position switch
-        {
-            BannerPosition.Bottom => new Vector2(halfW, h / 2f),
-            BannerPosition.Top => new Vector2(halfW, screenHeight - (h / 2f)),
-            BannerPosition.BottomLeft => new Vector2(w / 2f, h / 2f),
-            BannerPosition.BottomRight => new Vector2(screenWidth - (w / 2f), h / 2f),
-            BannerPosition.TopLeft => new Vector2(w / 2f, screenHeight - (h / 2f)),
-            BannerPosition.TopRight => new Vector2(screenWidth - (w / 2f), screenHeight - (h / 2f)),
-            _ => null,
-        };
-    }
-
-    public void LoadOpenAd(string? placementID)
-    {
-        if (IsGatePassing(placementID))
-        {
-            activeAdsManager!.LoadOpenAd(placementID);
-        }
-    }
-
-    public void ShowOpenAd(string? placementID, Action? onAdClosed)
-    {
-        if (IsGatePassing(placementID))
-        {
-            activeAdsManager!.ShowOpenAd(placementID, onAdClosed);
-            return;
-        }
-
-        onAdClosed?.Invoke();
-    }
+    public void ShowOpenAd(string? placementID, Action? onAdClosed) => Gated(placementID, m => m.ShowOpenAd(placementID, onAdClosed), onAdClosed);
 
     public void SetShowAdOnResume(bool value) => openAdSetting.ShowAdResume = value;
 
@@ -202,24 +119,9 @@ public sealed partial class TarvixAdsManager : Behaviour
 
     public bool CanShowOpenAd(string? placementID) => isInitialized && (activeAdsManager?.IsOpenAdAvailable(placementID) ?? false);
 
-    public void LoadInterstitial(string? placementID)
-    {
-        if (IsGatePassing(placementID))
-        {
-            activeAdsManager!.LoadInterstitial(placementID);
-        }
-    }
+    public void LoadInterstitial(string? placementID) => Gated(placementID, m => m.LoadInterstitial(placementID));
 
-    public void ShowInterstitial(string? placementID, Action? onAdClosed)
-    {
-        if (IsGatePassing(placementID))
-        {
-            activeAdsManager!.ShowInterstitial(placementID, onAdClosed);
-            return;
-        }
-
-        onAdClosed?.Invoke();
-    }
+    public void ShowInterstitial(string? placementID, Action? onAdClosed) => Gated(placementID, m => m.ShowInterstitial(placementID, onAdClosed), onAdClosed);
 
     public bool CanShowInterstitialAd(string? placementID) => isInitialized && (activeAdsManager?.CanShowInterstitial(placementID) ?? false);
 
@@ -230,13 +132,7 @@ public sealed partial class TarvixAdsManager : Behaviour
 
     public bool IsShowingInterstitial() => isInitialized && (activeAdsManager?.IsShowingInterstitial() ?? false);
 
-    public void LoadReward(string? placementID)
-    {
-        if (isInitialized)
-        {
-            activeAdsManager?.LoadRewarded(placementID);
-        }
-    }
+    public void LoadReward(string? placementID) => IfInitialized(m => m.LoadRewarded(placementID));
 
     /// <summary>Shows a rewarded ad; the callback gets true only when the reward was earned. Only the initialisation gate applies.</summary>
     public void ShowReward(string? placementID, Action<bool>? rewardCallback)
@@ -273,103 +169,13 @@ public sealed partial class TarvixAdsManager : Behaviour
 
     public void SetRemoveAdDataFromSave() => isAdRemoved = World.Prefs.GetInt(REMOVE_AD_KEY, 0) == 1;
 
-    /// <summary>
-    /// Opens or closes the loading overlay; while open the banner is hidden and, when set, game time stands still.
-    /// </summary>
-    public void ToggleLoading(bool isOpen)
-    {
-        if (isOpen)
-        {
-            // A second open while one is up keeps the first saved time scale, which is the game's,
-            // not the 0 this overlay set.
-            if (!_isLoadingOpen)
-            {
-                _isBannerOpen = IsBannerOn();
-                currentTimeScale = World.Time.TimeScale;
-            }
+    public void ShowConsentForm() => IfInitialized(m => m.ShowConsentForm());
 
-            _isLoadingOpen = true;
-            if (generalSetting.ToggleLoadingWhenShowAd)
-            {
-                loadingObject?.SetActive(true);
-                if (_isBannerOpen)
-                {
-                    HideBanner();
-                }
-
-                TarvixAdsManagerCallbacks.Common.RaiseOnToggleLoading(World, true);
-            }
-
-            if (generalSetting.PauseTimeWhenShowAd)
-            {
-                World.Time.TimeScale = 0f;
-            }
-
-            return;
-        }
-
-        _isLoadingOpen = false;
-        if (generalSetting.ToggleLoadingWhenShowAd)
-        {
-            loadingObject?.SetActive(false);
-            if (_isBannerOpen)
-            {
-                ShowBanner(null, false, BannerSize.Adaptive, BannerPosition.Bottom);
-            }
-
-            TarvixAdsManagerCallbacks.Common.RaiseOnToggleLoading(World, false);
-        }
-
-        if (generalSetting.PauseTimeWhenShowAd)
-        {
-            World.Time.TimeScale = currentTimeScale;
-        }
-    }
-
-    /// <summary>Makes the loading overlay from its template under this object and hides it.</summary>
-    public void SetLoadingOverlay()
-    {
-        var template = generalSetting.LoadingUITemplate;
-        if (string.IsNullOrEmpty(template) || loadingObject != null)
-        {
-            return;
-        }
-
-        if (!World.Content.HasTemplate(template))
-        {
-            World.Log.Warning("Loading overlay template not found: " + template);
-            return;
-        }
-
-        loadingObject = World.Content.Instantiate(template, Node);
-        loadingObject.SetActive(false);
-    }
-
-    public void ShowConsentForm()
-    {
-        if (isInitialized)
-        {
-            activeAdsManager?.ShowConsentForm();
-        }
-    }
-
-    public void ResetConsentFormValue()
-    {
-        if (isInitialized)
-        {
-            activeAdsManager?.ResetConsentFormValue();
-        }
-    }
+    public void ResetConsentFormValue() => IfInitialized(m => m.ResetConsentFormValue());
 
     public bool IsUserInGDPRGeography() => isInitialized && (activeAdsManager?.IsUserInGDPRGeography() ?? false);
 
-    public void OpenDebuggerMenu()
-    {
-        if (isInitialized)
-        {
-            activeAdsManager?.OpenDebuggerMenu();
-        }
-    }
+    public void OpenDebuggerMenu() => IfInitialized(m => m.OpenDebuggerMenu());
 
     public void SetGameSession() => World.Prefs.SetInt(SESSION_COUNT_KEY, World.Prefs.GetInt(SESSION_COUNT_KEY, 0) + 1);
 
@@ -383,6 +189,27 @@ public sealed partial class TarvixAdsManager : Behaviour
     // Initialised, ads not removed, and the remote table lets the placement show; a missing network counts as not initialised.
     private bool IsGatePassing(string? placementID) =>
         isInitialized && activeAdsManager != null && !isAdRemoved && AdsRemoteConfigManager.CheckCanShowAdFromRemoteConfig(placementID);
+
+    // Hands a request to the network manager when the gate lets its placement through; otherwise
+    // the caller hears at once that nothing was shown.
+    private void Gated(string? placementID, Action<AbstractNetworkAdsManager> request, Action? refused = null)
+    {
+        if (IsGatePassing(placementID))
+        {
+            request(activeAdsManager!);
+            return;
+        }
+
+        refused?.Invoke();
+    }
+
+    private void IfInitialized(Action<AbstractNetworkAdsManager> request)
+    {
+        if (isInitialized && activeAdsManager != null)
+        {
+            request(activeAdsManager);
+        }
+    }
 
     private void ApplyResource()
     {

@@ -22,6 +22,13 @@ internal static class MaxAdInfo
         record.RevenueSource = "Max";
     }
 
+    /// <summary>A paid banner: as a loaded ad (a banner's revenue only comes with its paid event), and the revenue source.</summary>
+    public static void CopyBannerPaid(AdData record, AdInfo info)
+    {
+        CopyLoaded(record, info);
+        record.RevenueSource = "Max";
+    }
+
     private static void CopySource(AdData record, AdInfo info)
     {
         record.PrecisionType = info.RevenuePrecision;

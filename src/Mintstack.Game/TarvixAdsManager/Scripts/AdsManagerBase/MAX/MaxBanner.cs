@@ -112,13 +112,7 @@ public sealed class MaxBanner : AbstractBanner
 
     private void OnBannerAdRevenuePaidEvent(string adUnitId, AdInfo info) => OnMain(() =>
     {
-        var record = bannerAdData.AdData;
-        record.PrecisionType = info.RevenuePrecision;
-        record.AdSourceID = info.AdUnitIdentifier;
-        record.AdSourceName = info.NetworkName;
-        record.RevenueInitMicros = info.Revenue * 1_000_000d;
-        record.RevenueMicros = record.RevenueInitMicros;
-        record.RevenueSource = "Max";
+        MaxAdInfo.CopyBannerPaid(bannerAdData.AdData, info);
         OnAdPaid();
     });
 

@@ -9,97 +9,44 @@ namespace TarvixGames.TarvixAdsManager;
 /// </summary>
 public sealed class MaxInterstitial : AbstractInterstitial
 {
-    private bool isInitialized;
     private AdMediation? _sdk;
+    private MaxFullScreenAd<InterstitialAdData>? _network;
 
     private AdMediation Sdk => _sdk ??= AdsNetworkSetup.Mediation(World);
+
+    private MaxFullScreenAd<InterstitialAdData> Network => _network ??= new(Sdk, AdFormatKind.Interstitial, _ => interstitialAdData, r => r.AdData)
+    {
+        Loaded = _ => OnAdLoadedSuccessed(),
+        LoadFailed = _ => OnAdLoadedFail(),
+        Displayed = _ =>
+        {
+            // The caller's close callback goes first, as it would run inside the notification itself.
+            TriggerOnAdClosedEvent();
+            OnAdOpenedSuccessed();
+        },
+        DisplayFailed = _ => OnAdOpenedFail(),
+        Clicked = _ => OnAdClicked(),
+        Hidden = _ => OnAdClosed(),
+        Paid = _ => OnAdPaid(),
+    };
 
     protected override void LoadNetworkInterstitial()
     {
         base.LoadNetworkInterstitial();
-        Register();
-        Sdk.LoadInterstitial(interstitialAdData.AdData.AdID ?? string.Empty);
+        Network.Load(interstitialAdData.AdData);
     }
 
     protected override void ShowNetworkInterstitial()
     {
         base.ShowNetworkInterstitial();
-        Sdk.ShowInterstitial(interstitialAdData.AdData.AdID ?? string.Empty);
+        Network.Show(interstitialAdData.AdData);
     }
 
-    protected override bool IsInterstitialFromNetworkReady()
-    {
-        var record = interstitialAdData.AdData;
-        return !string.IsNullOrEmpty(record.AdID) && Sdk.IsInterstitialReady(record.AdID) && Now < record.ExpiredTime;
-    }
+    protected override bool IsInterstitialFromNetworkReady() => Network.IsReady(interstitialAdData.AdData, Now);
 
     protected override void OnDestroy()
     {
-        if (isInitialized && _sdk != null)
-        {
-            var events = _sdk.Interstitial;
-            events.Loaded -= OnInterstitialLoadedEvent;
-            events.LoadFailed -= OnInterstitialLoadFailedEvent;
-            events.Displayed -= OnInterstitialDisplayedEvent;
-            events.DisplayFailed -= OnInterstitialAdFailedToDisplayEvent;
-            events.Clicked -= OnInterstitialClickedEvent;
-            events.Hidden -= OnInterstitialHiddenEvent;
-            events.RevenuePaid -= OnInterstitialPaiedEvent;
-        }
-
+        _network?.Unregister();
         base.OnDestroy();
-    }
-
-    private void Register()
-    {
-        if (isInitialized)
-        {
-            return;
-        }
-
-        isInitialized = true;
-        var events = Sdk.Interstitial;
-        events.Loaded += OnInterstitialLoadedEvent;
-        events.LoadFailed += OnInterstitialLoadFailedEvent;
-        events.Displayed += OnInterstitialDisplayedEvent;
-        events.DisplayFailed += OnInterstitialAdFailedToDisplayEvent;
-        events.Clicked += OnInterstitialClickedEvent;
-        events.Hidden += OnInterstitialHiddenEvent;
-        events.RevenuePaid += OnInterstitialPaiedEvent;
-    }
-
-    private void OnInterstitialLoadedEvent(string adUnitId, AdInfo info)
-    {
-        MaxAdInfo.CopyLoaded(interstitialAdData.AdData, info);
-        OnAdLoadedSuccessed();
-    }
-
-    private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
-    {
-        interstitialAdData.AdData.ErrorReason = error.Message;
-        OnAdLoadedFail();
-    }
-
-    private void OnInterstitialDisplayedEvent(string adUnitId, AdInfo info)
-    {
-        // The caller's close callback goes first, as it would run inside the notification itself.
-        TriggerOnAdClosedEvent();
-        OnAdOpenedSuccessed();
-    }
-
-    private void OnInterstitialAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo info)
-    {
-        interstitialAdData.AdData.ErrorReason = error.Message;
-        OnAdOpenedFail();
-    }
-
-    private void OnInterstitialClickedEvent(string adUnitId, AdInfo info) => OnAdClicked();
-
-    private void OnInterstitialHiddenEvent(string adUnitId, AdInfo info) => OnAdClosed();
-
-    private void OnInterstitialPaiedEvent(string adUnitId, AdInfo info)
-    {
-        MaxAdInfo.CopyPaid(interstitialAdData.AdData, info);
-        OnAdPaid();
     }
 }

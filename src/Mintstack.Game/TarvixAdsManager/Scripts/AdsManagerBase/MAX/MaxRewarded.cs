@@ -9,10 +9,22 @@ namespace TarvixGames.TarvixAdsManager;
 /// </summary>
 public sealed class MaxRewarded : AbstractRewarded
 {
-    private bool isInitialized;
     private AdMediation? _sdk;
+    private MaxFullScreenAd<RewardedAdData>? _network;
 
     private AdMediation Sdk => _sdk ??= AdsNetworkSetup.Mediation(World);
+
+    private MaxFullScreenAd<RewardedAdData> Network => _network ??= new(Sdk, AdFormatKind.Rewarded, GetRewardedAdDataBasedOnID, r => r.AdData)
+    {
+        Loaded = OnAdLoadedSuccessed,
+        LoadFailed = OnAdLoadedFail,
+        Displayed = OnAdOpenedSuccessed,
+        DisplayFailed = OnAdOpenedFail,
+        Clicked = OnAdClicked,
+        Hidden = OnAdClosed,
+        Paid = OnAdPaid,
+        RewardReceived = r => r.CanClaimReward = true,
+    };
 
     protected override void SetUpNetworkRewardAds()
     {
@@ -21,121 +33,20 @@ public sealed class MaxRewarded : AbstractRewarded
     protected override void LoadNetworkAd(RewardedAdData record)
     {
         base.LoadNetworkAd(record);
-        Register();
-        Sdk.LoadRewardedAd(record.AdData.AdID ?? string.Empty);
+        Network.Load(record.AdData);
     }
 
     protected override void ShowNetworkAd(RewardedAdData record)
     {
         base.ShowNetworkAd(record);
-        Sdk.ShowRewardedAd(record.AdData.AdID ?? string.Empty);
+        Network.Show(record.AdData);
     }
 
-    public override bool IsRewardedReadyToShow(RewardedAdData record) =>
-        !string.IsNullOrEmpty(record.AdData.AdID) && Sdk.IsRewardedAdReady(record.AdData.AdID) && Now < record.AdData.ExpiredTime;
+    public override bool IsRewardedReadyToShow(RewardedAdData record) => Network.IsReady(record.AdData, Now);
 
     protected override void OnDestroy()
     {
-        if (isInitialized && _sdk != null)
-        {
-            var events = _sdk.Rewarded;
-            events.Loaded -= OnRewardedAdLoadedEvent;
-            events.LoadFailed -= OnRewardedAdLoadFailedEvent;
-            events.Displayed -= OnRewardedAdDisplayedEvent;
-            events.DisplayFailed -= OnRewardedAdFailedToDisplayEvent;
-            events.Clicked -= OnRewardedAdClickedEvent;
-            events.Hidden -= OnRewardedAdHiddenEvent;
-            events.RewardReceived -= OnRewardedAdReceivedRewardEvent;
-            events.RevenuePaid -= OnRewardedAdRevenuePaidEvent;
-        }
-
+        _network?.Unregister();
         base.OnDestroy();
-    }
-
-    private void Register()
-    {
-        if (isInitialized)
-        {
-            return;
-        }
-
-        isInitialized = true;
-        var events = Sdk.Rewarded;
-        events.Loaded += OnRewardedAdLoadedEvent;
-        events.LoadFailed += OnRewardedAdLoadFailedEvent;
-        events.Displayed += OnRewardedAdDisplayedEvent;
-        events.DisplayFailed += OnRewardedAdFailedToDisplayEvent;
-        events.Clicked += OnRewardedAdClickedEvent;
-        events.Hidden += OnRewardedAdHiddenEvent;
-        events.RewardReceived += OnRewardedAdReceivedRewardEvent;
-        events.RevenuePaid += OnRewardedAdRevenuePaidEvent;
-    }
-
-    private void OnRewardedAdLoadedEvent(string adUnitId, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            MaxAdInfo.CopyLoaded(record.AdData, info);
-            OnAdLoadedSuccessed(record);
-        }
-    }
-
-    private void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            record.AdData.ErrorReason = error.Message;
-            OnAdLoadedFail(record);
-        }
-    }
-
-    private void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            OnAdOpenedSuccessed(record);
-        }
-    }
-
-    private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            record.AdData.ErrorReason = error.Message;
-            OnAdOpenedFail(record);
-        }
-    }
-
-    private void OnRewardedAdClickedEvent(string adUnitId, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            OnAdClicked(record);
-        }
-    }
-
-    private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            OnAdClosed(record);
-        }
-    }
-
-    private void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            record.CanClaimReward = true;
-        }
-    }
-
-    private void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo info)
-    {
-        if (GetRewardedAdDataBasedOnID(adUnitId) is { } record)
-        {
-            MaxAdInfo.CopyPaid(record.AdData, info);
-            OnAdPaid(record);
-        }
     }
 }
