@@ -59,6 +59,12 @@ public static class Program
             AnalyticsBench.Run(events);
         }
 
+        if (only.Contains("sound"))
+        {
+            Section();
+            SoundBench.Run();
+        }
+
         if (only.Contains("balance"))
         {
             Section();
@@ -86,7 +92,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {

@@ -8,15 +8,20 @@ internal sealed class SoundCanvas
     public const int Rate = 44100;
     private readonly float[] _data;
 
-    public SoundCanvas(int samples)
+    /// <summary>A buffer of the given samples; a looping one carries what runs past its end round to its start.</summary>
+    public SoundCanvas(int samples, bool loop = false)
     {
         _data = new float[samples];
+        Loop = loop;
     }
 
     public SoundCanvas(double seconds)
         : this((int)Math.Round(seconds * Rate))
     {
     }
+
+    /// <summary>Notes that run past the end continue at the start, so a loop rings through its seam.</summary>
+    public bool Loop { get; }
 
     public int Length => _data.Length;
 
@@ -31,15 +36,27 @@ internal sealed class SoundCanvas
         var holdSamples = (int)(hold * Rate);
         var releaseSamples = Math.Max(1, (int)(timbre.Release * Rate));
         var attackSamples = Math.Max(1, (int)(timbre.Attack * Rate));
-        var count = Math.Min(holdSamples + releaseSamples, _data.Length - first);
-        if (count <= 0 || frequency <= 0)
+        var total = holdSamples + releaseSamples;
+        var count = Loop ? Math.Min(total, _data.Length) : Math.Min(total, _data.Length - first);
+        if (count <= 0 || frequency <= 0 || first >= _data.Length)
         {
             return;
         }
 
+        // In a loop the part past the end is drawn at the start; the note's phase and envelope run on.
+        var ahead = Math.Min(count, _data.Length - first);
+        DrawNote(_data.AsSpan(first, ahead), 0, holdSamples, attackSamples, releaseSamples, frequency, level, timbre);
+        if (count > ahead)
+        {
+            DrawNote(_data.AsSpan(0, count - ahead), ahead, holdSamples, attackSamples, releaseSamples, frequency, level, timbre);
+        }
+    }
+
+    // Draws samples [offset, offset + span.Length) of a note into the span.
+    private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
+    {
         // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
         // computed where it is not 1 (the attack and the release).
-        var span = _data.AsSpan(first, count);
         for (var k = 0; k < timbre.Ratios.Length; k++)
         {
             var w = 2.0 * Math.PI * frequency * timbre.Ratios[k] / Rate;
@@ -51,21 +68,22 @@ internal sealed class SoundCanvas
 
             var c = Math.Cos(w);
             var sn = Math.Sin(w);
-            var x = 1.0;
-            var y = 0.0;
-            var amp = (double)timbre.Levels[k] * level;
+            var x = Math.Cos(w * offset);
+            var y = Math.Sin(w * offset);
 
             // Higher partials die away faster.
             var fade = Math.Exp(-1.0 / (timbre.Decay / (1.0 + (0.7 * k)) * Rate));
+            var amp = (double)timbre.Levels[k] * level * Math.Pow(fade, offset);
             for (var i = 0; i < span.Length; i++)
             {
                 var nx = (x * c) - (y * sn);
                 y = (x * sn) + (y * c);
                 x = nx;
                 var v = y * amp;
-                if (i < attackSamples || i >= holdSamples)
+                var at = i + offset;
+                if (at < attackSamples || at >= holdSamples)
                 {
-                    v *= Envelope(i, attackSamples, holdSamples, releaseSamples);
+                    v *= Envelope(at, attackSamples, holdSamples, releaseSamples);
                 }
 
                 span[i] += (float)v;
