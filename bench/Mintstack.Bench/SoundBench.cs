@@ -20,7 +20,7 @@ public static class SoundBench
         var clips = SoundLibrary.Clips;
         Console.WriteLine(string.Format(inv, "Sounds: {0} clips synthesised in {1:F1} ms (cold, first use in the process)", clips.Count, SoundLibrary.SynthesisTime.TotalMilliseconds));
         Console.WriteLine();
-        var header = string.Format(inv, "{0,-30} {1,9} {2,11} {3,15} {4,15} {5,17}", "clip", "length s", "peak dBFS", "loudness dB", "last 20ms dBFS", "quiet<-40dB max s");
+        var header = string.Format(inv, "{0,-30} {1,9} {2,11} {3,13} {4,15} {5,18} {6,13}", "clip", "length s", "peak dBFS", "loudness dB", "last 20ms dBFS", "quiet<-40dB max s", "brightness Hz");
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
         foreach (var clip in clips)
@@ -28,7 +28,16 @@ public static class SoundBench
             var s = clip.Samples!;
             var music = clip.Name.Contains("/Bgm/", StringComparison.Ordinal);
             var quiet = music ? SoundMeter.LongestRunBelow(s, Rate, -40, loop: true).ToString("F2", inv) : "-";
-            Console.WriteLine(string.Format(inv, "{0,-30} {1,9:F2} {2,11:F1} {3,15:F1} {4,15:F1} {5,17}", clip.Name, clip.Length, SoundMeter.PeakDb(s), SoundMeter.LoudnessDb(s, Rate), SoundMeter.TailPeakDb(s, Rate), quiet));
+            Console.WriteLine(string.Format(inv, "{0,-30} {1,9:F2} {2,11:F1} {3,13:F1} {4,15:F1} {5,18} {6,13:F0}", clip.Name, clip.Length, SoundMeter.PeakDb(s), SoundMeter.LoudnessDb(s, Rate), SoundMeter.TailPeakDb(s, Rate), quiet, SoundMeter.BrightnessHz(s, Rate)));
+        }
+
+        var effects = clips.Where(c => c.Name.Contains("/Sfx/", StringComparison.Ordinal)).Select(c => SoundMeter.LoudnessDb(c.Samples!, Rate)).ToList();
+        Console.WriteLine();
+        Console.WriteLine(string.Format(inv, "effects' loudness: mean {0:F1} dB, spread {1:F1} dB (loudest minus quietest)", effects.Average(), effects.Max() - effects.Min()));
+        foreach (var m in clips.Where(c => c.Name.Contains("/Bgm/", StringComparison.Ordinal)))
+        {
+            var over = effects.Average() + MixLevels.EffectsDb - (SoundMeter.LoudnessDb(m.Samples!, Rate) + MixLevels.MusicDb);
+            Console.WriteLine(string.Format(inv, "effects over {0} through the groups: {1:F1} dB", m.Name, over));
         }
 
         Console.WriteLine();

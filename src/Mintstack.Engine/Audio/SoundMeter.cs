@@ -3,7 +3,7 @@ namespace Mintstack.Engine.Audio;
 /// <summary>
 /// Measurements of mono samples, in decibels of full scale: the peak, the loudness (the loudest
 /// 100 ms after a filter that hears roughly as an ear does: no deep bass, a little more treble),
-/// the longest quiet stretch and the level of a clip's last moments.
+/// the brightness, the longest quiet stretch and the level of a clip's last moments.
 /// </summary>
 public static class SoundMeter
 {
@@ -76,6 +76,29 @@ public static class SoundMeter
         }
 
         return (double)longest * block / sampleRate;
+    }
+
+    /// <summary>
+    /// How bright a sound is: the root-mean-square frequency of its spectrum, from how fast the
+    /// samples change against how large they are (a pure tone gives its own frequency).
+    /// </summary>
+    public static double BrightnessHz(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        double level = 0, change = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            level += (double)samples[i] * samples[i];
+            var d = samples[i] - samples[i - 1];
+            change += (double)d * d;
+        }
+
+        if (level <= 0)
+        {
+            return 0;
+        }
+
+        var ratio = Math.Min(2.0, Math.Sqrt(change / level));
+        return Math.Asin(ratio / 2.0) * sampleRate / Math.PI;
     }
 
     /// <summary>The peak of the last <paramref name="seconds"/>, in dBFS.</summary>

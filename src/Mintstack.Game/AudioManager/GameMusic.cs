@@ -66,40 +66,83 @@ internal static class GameMusic
         return Render(beat, melody, chords, roots, walkingBass: true);
     }
 
+    // Melody, bass and each tone of the chords are drawn side by side on canvases of their own, then summed.
     private static float[] Render(double beat, MusicNote[] melody, int[][] chords, int[] roots, bool walkingBass)
     {
         // A whole number of beats in samples: the loop length is exact.
         var bars = chords.Length;
         var beatSamples = (int)Math.Round(beat * SoundCanvas.Rate);
-        var canvas = new SoundCanvas(beatSamples * 4 * bars, loop: true);
+        var length = beatSamples * 4 * bars;
         var secondsPerBeat = (double)beatSamples / SoundCanvas.Rate;
+        var tune = new SoundCanvas(length, loop: true);
+        var bass = new SoundCanvas(length, loop: true);
 
+        // One canvas per chord tone: the slow chords are most of the work.
+        var pads = new SoundCanvas[chords.Max(ch => ch.Length)];
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i] = new SoundCanvas(length, loop: true);
+        }
+
+        var parts = new List<Action>
+        {
+            () => DrawMelody(tune, melody, secondsPerBeat),
+            () => DrawBass(bass, roots, secondsPerBeat, walkingBass),
+        };
+        for (var i = 0; i < pads.Length; i++)
+        {
+            var tone = i;
+            parts.Add(() => DrawChords(pads[tone], chords, tone, secondsPerBeat));
+        }
+
+        Parallel.Invoke([.. parts]);
+        tune.Add(bass);
+        foreach (var pad in pads)
+        {
+            tune.Add(pad);
+        }
+
+        // Echo of three-quarters of a beat, wrapping round the seam like everything else.
+        tune.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f);
+        return tune.Finish(0.55f, fadeEnds: false);
+    }
+
+    private static void DrawMelody(SoundCanvas canvas, MusicNote[] melody, double secondsPerBeat)
+    {
         var t = 0.0;
         foreach (var n in melody)
         {
             var length = n.Beats * secondsPerBeat;
             if (n.Pitch > 0)
             {
-                canvas.Note(t, length * 0.92, SoundCanvas.Midi(n.Pitch), 0.22f, Timbre.Bell);
+                canvas.Note(t, length * 0.92, SoundCanvas.Midi(n.Pitch), 0.22f, Timbre.SoftBell);
             }
 
             t += length;
         }
+    }
 
-        for (var bar = 0; bar < bars; bar++)
+    // One tone of every chord; each chord holds the whole bar, its release overlapping the next one's rise.
+    private static void DrawChords(SoundCanvas canvas, int[][] chords, int tone, double secondsPerBeat)
+    {
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            if (tone < chords[bar].Length)
+            {
+                canvas.Note(bar * 4 * secondsPerBeat, 4 * secondsPerBeat, SoundCanvas.Midi(chords[bar][tone]), 0.06f, Timbre.Pad);
+            }
+        }
+    }
+
+    private static void DrawBass(SoundCanvas canvas, int[] roots, double secondsPerBeat, bool walking)
+    {
+        int[] steps = [0, 7, 12, 7];
+        for (var bar = 0; bar < roots.Length; bar++)
         {
             var barStart = bar * 4 * secondsPerBeat;
-
-            // Each chord holds the whole bar; its release overlaps the next one's rise.
-            foreach (var pitch in chords[bar])
-            {
-                canvas.Note(barStart, 4 * secondsPerBeat, SoundCanvas.Midi(pitch), 0.06f, Timbre.Pad);
-            }
-
             var root = roots[bar];
-            if (walkingBass)
+            if (walking)
             {
-                int[] steps = [0, 7, 12, 7];
                 for (var b = 0; b < 4; b++)
                 {
                     canvas.Note(barStart + (b * secondsPerBeat), 0.8 * secondsPerBeat, SoundCanvas.Midi(root + steps[b]), 0.24f, Timbre.Bass);
@@ -111,9 +154,5 @@ internal static class GameMusic
                 canvas.Note(barStart + (2 * secondsPerBeat), 1.8 * secondsPerBeat, SoundCanvas.Midi(root + 7), 0.24f, Timbre.Bass);
             }
         }
-
-        // Echo of three-quarters of a beat, wrapping round the seam like everything else.
-        canvas.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f);
-        return canvas.Finish(0.55f, fadeEnds: false);
     }
 }

@@ -1,7 +1,11 @@
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// A mono 44.1 kHz sample buffer that sounds are drawn into. Notes use rotating phasors rather
 /// than a sine call per sample, so the game's whole sound set is made in a few tens of
-/// milliseconds. Every note starts and ends at zero level, so nothing clicks.
+/// milliseconds. Every note starts and ends at zero level, so nothing clicks. The sample loops
+/// are compiled fully optimised at once: they run only at start-up, before the runtime would
+/// have got round to it.
 /// </summary>
 internal sealed class SoundCanvas
 {
@@ -53,6 +57,7 @@ internal sealed class SoundCanvas
     }
 
     // Draws samples [offset, offset + span.Length) of a note into the span.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
     {
         // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
@@ -93,6 +98,7 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glide(double start, double length, double fromHz, double toHz, float level, double decay, double attack = 0.003)
     {
         var first = (int)Math.Round(start * Rate);
@@ -113,6 +119,7 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>A burst of softened noise (a shutter, a click) from a fixed seed, so it sounds the same every run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(double start, double length, float level, double decay, uint seed, double smoothing)
     {
         var first = (int)Math.Round(start * Rate);
@@ -135,18 +142,36 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>Echo taps that wrap around the end, so a looping piece stays seamless.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LoopEcho(double delaySeconds, float first, float second)
     {
         var n = _data.Length;
         var d = (int)(delaySeconds * Rate) % n;
+        var d2 = (2 * d) % n;
         var dry = (float[])_data.Clone();
         for (var i = 0; i < n; i++)
         {
-            _data[i] += (first * dry[(i - d + n) % n]) + (second * dry[(i - (2 * d) + (2 * n)) % n]);
+            var a = i - d;
+            var b = i - d2;
+            _data[i] += (first * dry[a < 0 ? a + n : a]) + (second * dry[b < 0 ? b + n : b]);
+        }
+    }
+
+    /// <summary>Adds another canvas of the same length into this one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Add(SoundCanvas other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var span = _data.AsSpan();
+        var from = other._data.AsSpan(0, Math.Min(span.Length, other._data.Length));
+        for (var i = 0; i < from.Length; i++)
+        {
+            span[i] += from[i];
         }
     }
 
     /// <summary>Scales to the given peak and forces the first and last few samples to fade from and to zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Finish(float peak, bool fadeEnds = true)
     {
         var max = 0f;
