@@ -6,7 +6,8 @@ namespace Mintstack.Bench;
 
 /// <summary>
 /// The game's sounds by the numbers: for every clip its length, peak, loudness and the level of its
-/// last 20 ms; for each music loop the longest stretch under -40 dBFS (seam included); and the
+/// last 20 ms; for each music loop the longest stretch under -40 dBFS (seam included) and its
+/// quietest 10 ms; and the
 /// worst moments of play mixed through the real path (manager, sources, mixer groups, the
 /// software mixer and its limiter), with how far the limiter had to turn them down.
 /// </summary>
@@ -20,15 +21,17 @@ public static class SoundBench
         var clips = SoundLibrary.Clips;
         Console.WriteLine(string.Format(inv, "Sounds: {0} clips synthesised in {1:F1} ms (cold, first use in the process)", clips.Count, SoundLibrary.SynthesisTime.TotalMilliseconds));
         Console.WriteLine();
-        var header = string.Format(inv, "{0,-30} {1,9} {2,11} {3,13} {4,15} {5,18} {6,13}", "clip", "length s", "peak dBFS", "loudness dB", "last 20ms dBFS", "quiet<-40dB max s", "brightness Hz");
+        var header = string.Format(inv, "{0,-30} {1,9} {2,11} {3,13} {4,15} {5,24} {6,13}", "clip", "length s", "peak dBFS", "loudness dB", "last 20ms dBFS", "<-40dB max s (quietest)", "brightness Hz");
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
         foreach (var clip in clips)
         {
             var s = clip.Samples!;
             var music = clip.Name.Contains("/Bgm/", StringComparison.Ordinal);
-            var quiet = music ? SoundMeter.LongestRunBelow(s, Rate, -40, loop: true).ToString("F2", inv) : "-";
-            Console.WriteLine(string.Format(inv, "{0,-30} {1,9:F2} {2,11:F1} {3,13:F1} {4,15:F1} {5,18} {6,13:F0}", clip.Name, clip.Length, SoundMeter.PeakDb(s), SoundMeter.LoudnessDb(s, Rate), SoundMeter.TailPeakDb(s, Rate), quiet, SoundMeter.BrightnessHz(s, Rate)));
+            var quiet = music ? string.Format(inv, "{0:F2} ({1:F1})", SoundMeter.LongestRunBelow(s, Rate, -40, loop: true), SoundMeter.QuietestBlockDb(s, Rate)) : "-";
+            var tail = SoundMeter.TailPeakDb(s, Rate);
+            var tailText = tail <= -199 ? "silent" : tail.ToString("F1", inv);
+            Console.WriteLine(string.Format(inv, "{0,-30} {1,9:F2} {2,11:F1} {3,13:F1} {4,15} {5,24} {6,13:F0}", clip.Name, clip.Length, SoundMeter.PeakDb(s), SoundMeter.LoudnessDb(s, Rate), tailText, quiet, SoundMeter.BrightnessHz(s, Rate)));
         }
 
         var effects = clips.Where(c => c.Name.Contains("/Sfx/", StringComparison.Ordinal)).Select(c => SoundMeter.LoudnessDb(c.Samples!, Rate)).ToList();

@@ -101,6 +101,19 @@ public static class SoundMeter
         return Math.Asin(ratio / 2.0) * sampleRate / Math.PI;
     }
 
+    /// <summary>The peak of the quietest 10 ms block, in dBFS.</summary>
+    public static double QuietestBlockDb(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var block = Math.Max(1, sampleRate / 100);
+        var quietest = double.MaxValue;
+        for (var at = 0; at + block <= samples.Length; at += block)
+        {
+            quietest = Math.Min(quietest, PeakDb(samples.Slice(at, block)));
+        }
+
+        return quietest == double.MaxValue ? PeakDb(samples) : quietest;
+    }
+
     /// <summary>The peak of the last <paramref name="seconds"/>, in dBFS.</summary>
     public static double TailPeakDb(ReadOnlySpan<float> samples, int sampleRate, double seconds = 0.02)
     {

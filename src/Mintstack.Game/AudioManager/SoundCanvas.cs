@@ -61,7 +61,9 @@ internal sealed class SoundCanvas
     private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
     {
         // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
-        // computed where it is not 1 (the attack and the release).
+        // computed where it is not 1 (the attack and the release). Each partial runs as two
+        // phasors at once, one from each half of the span, so the processor overlaps their work.
+        var half = span.Length / 2;
         for (var k = 0; k < timbre.Ratios.Length; k++)
         {
             var w = 2.0 * Math.PI * frequency * timbre.Ratios[k] / Rate;
@@ -73,29 +75,41 @@ internal sealed class SoundCanvas
 
             var c = Math.Cos(w);
             var sn = Math.Sin(w);
-            var x = Math.Cos(w * offset);
-            var y = Math.Sin(w * offset);
 
             // Higher partials die away faster.
             var fade = Math.Exp(-1.0 / (timbre.Decay / (1.0 + (0.7 * k)) * Rate));
-            var amp = (double)timbre.Levels[k] * level * Math.Pow(fade, offset);
-            for (var i = 0; i < span.Length; i++)
+            var peak = (double)timbre.Levels[k] * level;
+            var xa = Math.Cos(w * offset);
+            var ya = Math.Sin(w * offset);
+            var ampA = peak * Math.Pow(fade, offset);
+            var xb = Math.Cos(w * (offset + half));
+            var yb = Math.Sin(w * (offset + half));
+            var ampB = peak * Math.Pow(fade, offset + half);
+            for (var i = 0; i < half; i++)
             {
-                var nx = (x * c) - (y * sn);
-                y = (x * sn) + (y * c);
-                x = nx;
-                var v = y * amp;
-                var at = i + offset;
-                if (at < attackSamples || at >= holdSamples)
-                {
-                    v *= Envelope(at, attackSamples, holdSamples, releaseSamples);
-                }
+                var na = (xa * c) - (ya * sn);
+                ya = (xa * sn) + (ya * c);
+                xa = na;
+                var nb = (xb * c) - (yb * sn);
+                yb = (xb * sn) + (yb * c);
+                xb = nb;
+                span[i] += (float)Shaped(ya * ampA, i + offset, attackSamples, holdSamples, releaseSamples);
+                span[half + i] += (float)Shaped(yb * ampB, half + i + offset, attackSamples, holdSamples, releaseSamples);
+                ampA *= fade;
+                ampB *= fade;
+            }
 
-                span[i] += (float)v;
-                amp *= fade;
+            if ((span.Length & 1) == 1)
+            {
+                yb = (xb * sn) + (yb * c);
+                span[^1] += (float)Shaped(yb * ampB, span.Length - 1 + offset, attackSamples, holdSamples, releaseSamples);
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Shaped(double v, int at, int attack, int hold, int release) =>
+        at < attack || at >= hold ? v * Envelope(at, attack, hold, release) : v;
 
     /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
