@@ -3,7 +3,7 @@ namespace Mintstack.Engine.Audio;
 /// <summary>
 /// Mixes the playing clips into one mono stream and runs the sum through a <see cref="PeakLimiter"/>,
 /// so however many sounds overlap, the output stays under full scale. Volume changes glide over a
-/// few milliseconds and a stopped voice fades out, so neither clicks. One thread owns a mixer:
+/// few milliseconds and a stopped or paused voice fades out, so none of them clicks. One thread owns a mixer:
 /// the <see cref="MixingAudioDevice"/> hands it the game's changes on the rendering thread.
 /// </summary>
 public sealed class VoiceMixer
@@ -48,20 +48,48 @@ public sealed class VoiceMixer
         };
     }
 
-    /// <summary>Stops a voice after a short fade.</summary>
+    /// <summary>Stops a voice after a short fade; a paused one, silent already, goes at once.</summary>
     public void Stop(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v) && v.FadeLeft < 0)
+        if (!_voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+
+        if (v.Paused)
+        {
+            _voices.Remove(voice);
+        }
+        else if (v.FadeLeft < 0)
         {
             v.FadeLeft = _fade;
         }
     }
 
+    /// <summary>Pauses a voice after a short fade, or resumes it rising from silence.</summary>
     public void SetPaused(int voice, bool paused)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (!_voices.TryGetValue(voice, out var v))
         {
-            v.Paused = paused;
+            return;
+        }
+
+        if (paused)
+        {
+            if (!v.Paused && v.PauseLeft < 0)
+            {
+                v.PauseLeft = _fade;
+            }
+        }
+        else
+        {
+            if (v.Paused)
+            {
+                v.Gain = 0f;
+            }
+
+            v.Paused = false;
+            v.PauseLeft = -1;
         }
     }
 
@@ -122,6 +150,19 @@ public sealed class VoiceMixer
                 v.FadeLeft--;
             }
 
+            if (v.PauseLeft >= 0)
+            {
+                if (v.PauseLeft == 0)
+                {
+                    v.Paused = true;
+                    v.PauseLeft = -1;
+                    return false;
+                }
+
+                gain *= (float)v.PauseLeft / _fade;
+                v.PauseLeft--;
+            }
+
             var p = (int)v.Position;
             var frac = (float)(v.Position - p);
             var a = samples[p];
@@ -163,5 +204,8 @@ public sealed class VoiceMixer
 
         // Samples of stop fade left; -1 while playing.
         public int FadeLeft { get; set; } = -1;
+
+        // Samples of pause fade left; -1 when not pausing.
+        public int PauseLeft { get; set; } = -1;
     }
 }

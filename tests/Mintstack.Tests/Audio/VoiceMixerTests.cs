@@ -82,6 +82,34 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
+    public void A_paused_voice_fades_out_keeps_its_place_and_rises_again_on_resume()
+    {
+        var samples = new float[44100];
+        Array.Fill(samples, 0.5f);
+        var mixer = new VoiceMixer();
+        mixer.Start(1, new AudioClip("flat", 1f, samples), 1f, 1f, false);
+        Render(mixer, 4410);
+
+        mixer.SetPaused(1, true);
+        var pausing = Render(mixer, 4410);
+        mixer.SetPaused(1, false);
+        var resumed = Render(mixer, 4410);
+
+        var lag = mixer.Limiter.Latency;
+        Assert.True(pausing[lag + 50] is > 0.05f and < 0.5f, "fading, not cut");
+        Assert.All(pausing[(221 + lag)..], s => Assert.Equal(0f, s));
+        Assert.True(resumed[lag] < 0.05f, "rises from silence");
+        Assert.Equal(0.5f, resumed[^1], 4);
+        Assert.Equal(1, mixer.VoiceCount);
+
+        // Only the time it played counts: 0.1 s + the fade + 0.1 s of a 1 s clip leaves it still playing.
+        Render(mixer, 44100 - 8820 - 300);
+        Assert.Equal(1, mixer.VoiceCount);
+        Render(mixer, 1024);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
     public void Copies_of_one_clip_started_within_a_few_milliseconds_merge_at_the_louder_level()
     {
         using var host = new TestHost();
@@ -99,6 +127,46 @@ public sealed class VoiceMixerTests
         Assert.Equal(2, started.Count);
         Assert.Equal(0.8f, host.Audio.Volumes[started[0].Voice], 4);
         Assert.Equal(0.5f, started[1].Volume, 4);
+    }
+
+    [Fact]
+    public void The_mixing_device_takes_changes_from_the_game_thread_while_another_thread_renders()
+    {
+        var device = new MixingAudioDevice();
+        var clip = Sine("tone", 0.05, 500, 0.9f);
+        var done = false;
+        Exception? fault = null;
+        var renderer = new Thread(() =>
+        {
+            var buffer = new float[256];
+            try
+            {
+                while (!Volatile.Read(ref done))
+                {
+                    device.Render(buffer);
+                    Assert.All(buffer, s => Assert.InRange(s, -1f, 1f));
+                }
+            }
+            catch (Exception e)
+            {
+                fault = e;
+            }
+        });
+        renderer.Start();
+        for (var v = 0; v < 2000; v++)
+        {
+            device.Start(v, clip, 1f, 1f, v % 3 == 0);
+            device.SetVolume(v, 0.5f, 1.5f);
+            device.SetPaused(v, v % 5 == 0);
+            device.Stop(v);
+        }
+
+        Volatile.Write(ref done, true);
+        renderer.Join();
+        device.Render(new float[1024]);
+
+        Assert.Null(fault);
+        Assert.Equal(0, device.Mixer.VoiceCount);
     }
 
     [Theory]
