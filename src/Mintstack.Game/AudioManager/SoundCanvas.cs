@@ -1,11 +1,10 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A mono 44.1 kHz sample buffer that sounds are drawn into. Notes use rotating phasors rather
 /// than a sine call per sample, so the game's whole sound set is made in a few tens of
-/// milliseconds. Every note starts and ends at zero level, so nothing clicks. The sample loops
-/// are compiled fully optimised at once: they run only at start-up, before the runtime would
-/// have got round to it.
+/// milliseconds. Every note starts and ends at zero level, so nothing clicks.
 /// </summary>
 internal sealed class SoundCanvas
 {
@@ -57,12 +56,27 @@ internal sealed class SoundCanvas
     }
 
     // Draws samples [offset, offset + span.Length) of a note into the span.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
     {
-        // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
-        // computed where it is not 1 (the attack and the release). Each partial runs as two
-        // phasors at once, one from each half of the span, so the processor overlaps their work.
+        // The envelope is the same for every partial, so it is worked out once per note; each
+        // partial then runs as two phasors at once, one from each half of the span, so the
+        // processor overlaps their work.
+        var pool = ArrayPool<float>.Shared;
+        var rented = pool.Rent(span.Length);
+        var env = rented.AsSpan(0, span.Length);
+        env.Fill(1f);
+        var rise = Math.Clamp(attackSamples - offset, 0, env.Length);
+        var fall = Math.Clamp(holdSamples - offset, 0, env.Length);
+        for (var i = 0; i < rise; i++)
+        {
+            env[i] = (float)Envelope(i + offset, attackSamples, holdSamples, releaseSamples);
+        }
+
+        for (var i = fall; i < env.Length; i++)
+        {
+            env[i] = (float)Envelope(i + offset, attackSamples, holdSamples, releaseSamples);
+        }
+
         var half = span.Length / 2;
         for (var k = 0; k < timbre.Ratios.Length; k++)
         {
@@ -85,7 +99,11 @@ internal sealed class SoundCanvas
             var xb = Math.Cos(w * (offset + half));
             var yb = Math.Sin(w * (offset + half));
             var ampB = peak * Math.Pow(fade, offset + half);
-            for (var i = 0; i < half; i++)
+            var low = span[..half];
+            var high = span[half..];
+            var envLow = env[..half];
+            var envHigh = env[half..];
+            for (var i = 0; i < low.Length; i++)
             {
                 var na = (xa * c) - (ya * sn);
                 ya = (xa * sn) + (ya * c);
@@ -93,26 +111,23 @@ internal sealed class SoundCanvas
                 var nb = (xb * c) - (yb * sn);
                 yb = (xb * sn) + (yb * c);
                 xb = nb;
-                span[i] += (float)Shaped(ya * ampA, i + offset, attackSamples, holdSamples, releaseSamples);
-                span[half + i] += (float)Shaped(yb * ampB, half + i + offset, attackSamples, holdSamples, releaseSamples);
+                low[i] += (float)(ya * ampA) * envLow[i];
+                high[i] += (float)(yb * ampB) * envHigh[i];
                 ampA *= fade;
                 ampB *= fade;
             }
 
-            if ((span.Length & 1) == 1)
+            if (high.Length > low.Length)
             {
                 yb = (xb * sn) + (yb * c);
-                span[^1] += (float)Shaped(yb * ampB, span.Length - 1 + offset, attackSamples, holdSamples, releaseSamples);
+                high[^1] += (float)(yb * ampB) * envHigh[^1];
             }
         }
+
+        pool.Return(rented);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double Shaped(double v, int at, int attack, int hold, int release) =>
-        at < attack || at >= hold ? v * Envelope(at, attack, hold, release) : v;
-
     /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glide(double start, double length, double fromHz, double toHz, float level, double decay, double attack = 0.003)
     {
         var first = (int)Math.Round(start * Rate);
@@ -133,7 +148,6 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>A burst of softened noise (a shutter, a click) from a fixed seed, so it sounds the same every run.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(double start, double length, float level, double decay, uint seed, double smoothing)
     {
         var first = (int)Math.Round(start * Rate);
@@ -156,7 +170,6 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>Echo taps that wrap around the end, so a looping piece stays seamless.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LoopEcho(double delaySeconds, float first, float second)
     {
         var n = _data.Length;
@@ -172,7 +185,6 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>Adds another canvas of the same length into this one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(SoundCanvas other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -185,7 +197,6 @@ internal sealed class SoundCanvas
     }
 
     /// <summary>Scales to the given peak and forces the first and last few samples to fade from and to zero.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] Finish(float peak, bool fadeEnds = true)
     {
         var max = 0f;
@@ -215,6 +226,7 @@ internal sealed class SoundCanvas
     }
 
     // Smooth rise over the attack, hold, then a cosine fall to exactly zero over the release.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Envelope(int i, int attack, int hold, int release)
     {
         var e = i < attack ? Smooth((double)i / attack) : 1.0;
@@ -227,5 +239,6 @@ internal sealed class SoundCanvas
         return e;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Smooth(double t) => t * t * (3.0 - (2.0 * t));
 }
