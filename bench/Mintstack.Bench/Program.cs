@@ -7,7 +7,7 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|balance[,...]] [--seeds N]
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|balance[,...]] [--seeds N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
@@ -30,7 +30,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, balance");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, sound, balance");
             return 2;
         }
 
@@ -57,6 +57,12 @@ public static class Program
         {
             Section();
             AnalyticsBench.Run(events);
+        }
+
+        if (only.Contains("sound"))
+        {
+            Section();
+            SoundBench.Run();
         }
 
         if (only.Contains("balance"))
@@ -86,7 +92,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {
