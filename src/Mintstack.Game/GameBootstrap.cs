@@ -45,6 +45,10 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(world);
         world.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
         world.Screens.Register(MainSceneController.SCENE_NAME, MainSceneLayout.Build);
+        world.Screens.Register(HomeController.HOME_SCENE_NAME, HomeLayout.Build);
+        world.Screens.Register(SettingController.SETTING_SCENE_NAME, SettingLayout.Build);
+        world.Screens.Register(PolicyController.POLICY_SCENE_NAME, PolicyLayout.Build);
+        world.Screens.Register(NoticeController.NOTICE_SCENE_NAME, NoticeLayout.Build);
         MainSceneController.InstallBoosters(world);
     }
 }

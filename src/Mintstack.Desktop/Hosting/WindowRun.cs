@@ -79,9 +79,11 @@ internal static class WindowRun
             var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
+            using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
-                focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                focus.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+                network.Update();
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
                 world.Step(dt);

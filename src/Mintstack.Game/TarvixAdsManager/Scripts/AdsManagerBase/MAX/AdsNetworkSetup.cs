@@ -47,10 +47,32 @@ public static class AdsNetworkSetup
                 profile = profile.Unattended();
             }
 
+            profile = WithConsentRegion(profile, options.ConsentRegion);
+
             holder.Mediation = new AdMediation(world, new AdMediationOptions { Profile = profile });
         }
 
         return holder.Mediation;
+    }
+
+    /// <summary>The profile with the consent region of the launch option ("gdpr" or "other"); unchanged without one.</summary>
+    public static AdsProfile WithConsentRegion(AdsProfile profile, string? region)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        var geography = region?.Trim().ToLowerInvariant() switch
+        {
+            "gdpr" => ConsentGeography.Gdpr,
+            "other" => ConsentGeography.Other,
+            _ => (ConsentGeography?)null,
+        };
+        if (geography == null)
+        {
+            return profile;
+        }
+
+        var copy = profile.Copy();
+        copy.ConsentGeography = geography.Value;
+        return copy;
     }
 
     /// <summary>Uses a given network for a World (tests: a chosen profile, seed or notification thread).</summary>
