@@ -1,5 +1,6 @@
 using Mintstack.Engine;
 using Mintstack.Engine.Device;
+using Mintstack.Engine.Screens;
 
 /// <summary>
 /// The connectivity watch. Once the remote configuration has reported with "require_internet" on,
@@ -24,6 +25,12 @@ public sealed class CheckNoInternet : Behaviour
 
     /// <summary>Seconds since the last look.</summary>
     public float timer;
+
+    private ScreenController? _notice;
+    private bool _dismissed;
+
+    /// <summary>The player closed the notice by its button: it stays closed until the connection came back.</summary>
+    public void NoticeDismissed() => _dismissed = true;
 
     /// <summary>The registered watch of the running World, or null.</summary>
     public static CheckNoInternet? instance => Alive(State.Current.Instance);
@@ -71,9 +78,18 @@ public sealed class CheckNoInternet : Behaviour
         }
 
         var offline = World.Device.Reachability == NetworkReachability.NotReachable;
+
+        // A screen load drops open popups without a word; a notice lost that way is not one the
+        // player closed, so it opens again rather than staying away for the rest of the outage.
+        if (isShowing && !_dismissed && (_notice == null || _notice.IsDestroyed))
+        {
+            isShowing = false;
+        }
+
         if (offline && !isShowing)
         {
-            World.Screens.AddPopup(NoticeController.NOTICE_SCENE_NAME);
+            _notice = World.Screens.AddPopup(NoticeController.NOTICE_SCENE_NAME);
+            _dismissed = false;
             isShowing = true;
         }
         else if (!offline && isShowing)

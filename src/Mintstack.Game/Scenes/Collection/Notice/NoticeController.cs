@@ -28,6 +28,13 @@ public sealed class NoticeController : ScreenController
         }
     }
 
+    /// <summary>The popup's button: closes the notice and tells the watch the player did it.</summary>
+    public void OnOk()
+    {
+        CheckNoInternet.Instance?.NoticeDismissed();
+        OnReconnectInternet();
+    }
+
     protected override void OnCreate() =>
         ServicesDispatch.AddService<CallbackService>(CheckNoInternet.CONNECT_INTERNET, _ => OnReconnectInternet());
 

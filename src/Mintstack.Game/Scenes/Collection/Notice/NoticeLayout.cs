@@ -13,7 +13,7 @@ public static class NoticeLayout
             .Image("Icon", "icon/wifi-off", MenuLook.SkyDeep, UiPlace.Top(200, 200, y: 170))
             .Text("Headline", "You are offline", 64, MenuLook.Ink, UiPlace.Top(760, 90, y: 460))
             .Text("Body", "Check your Wi-Fi or mobile data.\nThis message closes by itself when the connection is back.", 40, Ui.MutedColor, UiPlace.Top(720, 150, y: 560))
-            .Button("OkBtn", "OK", controller.OnReconnectInternet, UiPlace.Bottom(440, 130, y: 60), MenuLook.Mint));
+            .Button("OkBtn", "OK", controller.OnOk, UiPlace.Bottom(440, 130, y: 60), MenuLook.Mint));
         return controller;
     }
 }
