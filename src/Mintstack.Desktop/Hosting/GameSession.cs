@@ -66,6 +66,7 @@ internal static class GameSession
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 ConsentRegion = options.ConsentRegion,
+                Unattended = options.Headless,
                 Autoplay = options.Autoplay,
                 DataDir = device.DataPath,
             });

@@ -26,7 +26,8 @@ public static class HomeLayout
                 .Text("Level", "LEVEL 1", 52, Color.White, UiPlace.Inset(100f, 8f, 20f, 14f), out level))
             .Group("Coin", UiPlace.Top(360, 110, y: 50, x: 90), out coin, g => g
                 .Sliced("Pill", "ui/rounded", MenuLook.SkyDeep, UiPlace.Fill, 48f)
-                .Image("CoinIcon", "coin/100", Color.White, UiPlace.Left(96, 96, x: 10))
+                .Image("CoinBack", Ui.CircleSprite, MenuLook.Gold, UiPlace.Left(90, 90, x: 12))
+                .Image("CoinIcon", "icon/coin", Color.White, UiPlace.Left(66, 66, x: 24))
                 .Text("Money", "0.00", 52, Color.White, UiPlace.Inset(110f, 8f, 24f, 14f), out money))
             .IconButton("SettingBtn", "icon/settings", home.OnShowSetting, UiPlace.TopRight(124, 124, x: 100, y: 105), MenuLook.SkyDeep)
             .Panel("RoomCard", UiPlace.Top(1000, 1170, y: 210), card => card

@@ -20,9 +20,9 @@ public static class LoadingLayout
             .Image("Glow", "ui/glow", Night, UiPlace.Center(1500, 1500, y: 200))
             .Group("Logo", UiPlace.Center(360, 260, y: 330), logo => logo
                 .Image("Halo", "ui/glow", Gold.WithAlpha(0.35f), UiPlace.Center(520, 520))
-                .Image("CoinBack", Ui.CircleSprite, Gold.WithAlpha(0.6f), UiPlace.Center(160, 160, x: -80, y: 30))
-                .Image("CoinMid", Ui.CircleSprite, Mint, UiPlace.Center(160, 160, x: 80, y: 30))
-                .Image("CoinFront", "coin/100", Color.White, UiPlace.Center(190, 190, y: -30)))
+                .Image("CoinBack", "coin/10", Color.White, UiPlace.Center(150, 150, x: -135, y: 20))
+                .Image("CoinMid", "coin/50", Color.White, UiPlace.Center(150, 150, x: 135, y: 20))
+                .Image("CoinFront", "coin/100", Color.White, UiPlace.Center(210, 210, y: 20)))
             .Text("Title", "Mintstack", 140, Color.White, UiPlace.Center(900, 180, y: 70))
             .Text("Tagline", "Stack, merge, decorate", 48, Gold, UiPlace.Center(900, 70, y: -40))
             .Sliced("BarFrame", "ui/bar", new Color(0f, 0f, 0f, 0.35f), UiPlace.Center(780, 84, y: -300), 999f)

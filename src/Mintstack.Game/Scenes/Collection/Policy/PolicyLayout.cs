@@ -18,7 +18,7 @@ public static class PolicyLayout
             .Text("Headline", "Your privacy matters", 56, MenuLook.Ink, UiPlace.Top(760, 80, y: 370))
             .Text("Body", "Mintstack keeps your progress on this device. Game events and ad measurements help us improve the game and keep it free.", 38, Ui.MutedColor, UiPlace.Top(720, 230, y: 460))
             .Button("OpenBtn", "READ THE POLICY", controller.OpenPolicy, UiPlace.Bottom(620, 130, y: 150), MenuLook.Mint, labelSize: 46f)
-            .Text("Address", "Opens " + PolicyAddress + " in your browser", 30, Ui.MutedColor, UiPlace.Bottom(760, 50, y: 80)));
+            .Text("Address", "Opens in your browser: " + PolicyAddress.Replace("https://", string.Empty, StringComparison.Ordinal), 28, Ui.MutedColor, UiPlace.Bottom(780, 50, y: 80)));
         return controller;
     }
 }

@@ -10,13 +10,13 @@ public static class SettingLayout
     {
         var root = Ui.Canvas(world, SettingController.SETTING_SCENE_NAME).With(out SettingController controller);
         Node? consent = null;
-        MenuLook.Card(root, "SETTINGS", 860, 1080, controller.OnClose, card =>
+        MenuLook.Card(root, "SETTINGS", 860, 900, controller.OnClose, card =>
         {
             SwitchRow(card, "Music", "icon/music", "Music", UserSetting.Music, controller.ToggleMusic, 150f);
             SwitchRow(card, "Vibration", "icon/vibrate", "Vibration", UserSetting.Vibrate, controller.ToggleVibration, 330f);
-            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 530), MenuLook.Sky, labelSize: 46f)
-                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 690), out var consentButton, MenuLook.Violet, labelSize: 46f)
-                .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 60));
+            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 510), MenuLook.Sky, labelSize: 46f)
+                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 665), out var consentButton, MenuLook.Violet, labelSize: 46f)
+                .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 36));
             consent = consentButton.Node;
         });
         consent!.SetActive(false);
