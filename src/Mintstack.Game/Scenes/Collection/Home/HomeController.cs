@@ -28,6 +28,9 @@ public sealed class HomeController : ScreenController
     public InputField? _inputCoin;
     public Node? _coin;
 
+    /// <summary>The play button, which breathes gently while the screen is up.</summary>
+    public Node? _play;
+
     /// <summary>The room view: the current area's backdrop and its name.</summary>
     public HomeRoom? _room;
 
@@ -94,6 +97,14 @@ public sealed class HomeController : ScreenController
         User.playData.process = 0;
         WriteTexts();
         _room?.UpdateDecor();
+    }
+
+    public override void OnShown()
+    {
+        if (_play != null && !World.Tweens.IsTweening(_play))
+        {
+            World.Tweens.Scale(_play, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 
     protected override void OnCreate()

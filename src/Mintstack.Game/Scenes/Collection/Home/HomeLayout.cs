@@ -57,6 +57,7 @@ public static class HomeLayout
         home._money = money;
         home._coin = coin;
         home._room = view;
+        home._play = root.Node.FindChild("PlayBtn");
         return home;
     }
 
