@@ -16,6 +16,10 @@ public static class GameBootstrap
     {
         (LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build),
         (MainSceneController.SCENE_NAME, MainSceneLayout.Build),
+        (HomeController.HOME_SCENE_NAME, HomeLayout.Build),
+        (SettingController.SETTING_SCENE_NAME, SettingLayout.Build),
+        (PolicyController.POLICY_SCENE_NAME, PolicyLayout.Build),
+        (NoticeController.NOTICE_SCENE_NAME, NoticeLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Consent region the simulated ad network reports ("gdpr" or "other"); null keeps the profile's.</summary>
+    public string? ConsentRegion { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>Safe area in reference pixels (1080 × 1920, origin bottom-left): x, y, width, height.</summary>
