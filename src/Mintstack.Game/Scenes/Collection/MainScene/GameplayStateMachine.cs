@@ -49,6 +49,14 @@ public sealed class GameplayStateMachine
             return;
         }
 
+        // Another tray's coins are still landing or gathering (an overlay ended meanwhile): their own
+        // "StateProcess" resumes play. Until then a picked top coin would leave its merge short.
+        if (_screen.Board.IsSettling())
+        {
+            Current = State.Waiting;
+            return;
+        }
+
         Current = State.Process;
         if (_screen.Board.IsEndGame())
         {
