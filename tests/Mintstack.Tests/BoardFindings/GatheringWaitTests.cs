@@ -66,6 +66,23 @@ public sealed class GatheringWaitTests
     }
 
     [Fact]
+    public void A_resume_held_back_for_a_landing_coin_that_is_then_taken_away_is_carried_out()
+    {
+        using var f = new FindingsBoard(new[] { 1 }, FindingsBoard.Table(new bool[4], new LevelData { level = 1, scoreRequire = 100 })).Open();
+        f.DragOnly(f.Dealt(0).Node.Position, f.Tray(0).Node.Position);
+        f.Host.StepFrames(2);
+        Assert.True(f.Tray(0).IsSettling);
+
+        // An overlay ends while the coin lands, then an ads lock's end clears the tray under it.
+        FindingsBoard.Fire(Const.STATE_PROCESS);
+        Assert.Equal(MainSceneController.State.Waiting, f.Screen.CurrentState);
+        f.Tray(0).ClearCoins();
+        f.Host.StepFrames(2);
+
+        Assert.Equal(MainSceneController.State.Process, f.Screen.CurrentState);
+    }
+
+    [Fact]
     public void A_stack_that_loses_a_coin_while_it_gathers_does_not_merge()
     {
         using var b = new Board(4, Tables.Catalogue(1, 2, 4, 8));
