@@ -45,6 +45,14 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(world);
         world.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
         world.Screens.Register(MainSceneController.SCENE_NAME, MainSceneLayout.Build);
+        world.Screens.Register(ReviveController.REVIVE_SCENE_NAME, ReviveLayout.Build);
+        world.Screens.Register(GameoverController.GAMEOVER_SCENE_NAME, GameoverLayout.Build);
+        world.Screens.Register(GiftController.GIFT_SCENE_NAME, GiftLayout.Build);
+        world.Screens.Register(ItemAdsController.ITEM_ADS_SCENE_NAME, ItemAdsLayout.Build);
+        world.Screens.Register(SettingInGameController.SETTING_IN_GAME_SCENE_NAME, SettingInGameLayout.Build);
+        world.Screens.Register(QuitLevelController.QUIT_LEVEL_SCENE_NAME, QuitLevelLayout.Build);
+        world.Screens.Register(AdLoadFailController.ADLOADFAIL_SCENE_NAME, AdLoadFailLayout.Build);
+        world.Screens.Register(TakeABreakController.TAKEABREAK_SCENE_NAME, TakeABreakLayout.Build);
         MainSceneController.InstallBoosters(world);
     }
 }
