@@ -29,7 +29,12 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Report the network as not reachable." };
-    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let a bot play through the pointer, in the window or headless." };
+    private readonly Option<string?> _autoplay = new("--autoplay")
+    {
+        Description = "Let a bot play through the pointer, in the window or headless: as a casual player (a share of random moves), or 'careful' (its best move every time).",
+        HelpName = "careful",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
@@ -91,7 +96,9 @@ internal sealed class LaunchCommandLine
             RemoteConfig = result.GetValue(_remoteConfig),
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
-            Autoplay = result.GetValue(_autoplay),
+            Autoplay = result.GetResult(_autoplay) != null,
+            AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),
+            AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
             PaintSheetPath = result.GetValue(_paintSheet),
         };
@@ -134,6 +141,11 @@ internal sealed class LaunchCommandLine
         if (o.ScreenshotFrame is { } at && o.FrameLimit is { } limit && at > limit)
         {
             errors.Add($"--at {at} lies after the last frame ({limit}).");
+        }
+
+        if (o.AutoplayStyle is { } style && style != "careful" && style != "casual")
+        {
+            errors.Add($"--autoplay takes 'careful', 'casual' or nothing, not '{style}'.");
         }
 
         foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })

@@ -65,6 +65,7 @@ internal static class GameSession
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 Autoplay = options.Autoplay,
+                AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
             });
             return world;
