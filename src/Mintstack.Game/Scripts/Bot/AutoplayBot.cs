@@ -14,6 +14,12 @@ public sealed class AutoplayBot : Behaviour
     // Button names that start a game from another full screen.
     private static readonly string[] PlayChoices = { "Play" };
 
+    /// <summary>
+    /// Share of random moves of the launched bot's casual style: more than the balancing report's
+    /// casual bot, which on the shipped levels loses about once in half an hour with boosters and a revive.
+    /// </summary>
+    public const float CASUAL_MISTAKES = 0.45f;
+
     private readonly HashSet<(Node, Tray)> _refused = new();
     private BotPointer _pointer = new();
     private int _idleFrames;
@@ -80,7 +86,7 @@ public sealed class AutoplayBot : Behaviour
         var options = GameOptions.Of(world);
         if (options.Autoplay)
         {
-            bot.MistakeRate = options.AutoplayCareful ? 0f : BalanceReport.CASUAL_MISTAKES;
+            bot.MistakeRate = options.AutoplayCareful ? 0f : CASUAL_MISTAKES;
             bot.UseBoosters = true;
         }
 

@@ -3,8 +3,8 @@ using TarvixGames.TarvixAdsManager.API;
 
 /// <summary>
 /// Which button the bot presses on each popup, as a player would: it claims gifts once the claim
-/// button shows, takes a booster offer when a video is ready, revives once per level and gives up
-/// at the next end (or when the video fails), replays after a game over, and closes notices.
+/// button shows, takes a booster offer when a video is ready, takes one revive in a game and gives
+/// up at the next end (or when the video fails), replays after a game over, and closes notices.
 /// Development buttons are never pressed. It reads the popups and changes nothing.
 /// </summary>
 public sealed class BotPopups
@@ -17,7 +17,6 @@ public sealed class BotPopups
 
     private readonly HashSet<ScreenController> _watchTried = new();
     private object? _revivedGame;
-    private int _revivedLevel = -1;
 
     /// <summary>Revives asked for.</summary>
     public int Revives { get; private set; }
@@ -47,11 +46,10 @@ public sealed class BotPopups
                     return Array.Empty<string>();
                 }
 
-                var level = User.playData.currentLevel;
-                if (!ReferenceEquals(game, _revivedGame) || level != _revivedLevel)
+                // One revive in a game: the end after it (or a failed video) is where the bot gives up.
+                if (!ReferenceEquals(game, _revivedGame))
                 {
                     _revivedGame = game;
-                    _revivedLevel = level;
                     Revives++;
                     return new[] { "ReviveBtn" };
                 }
@@ -59,7 +57,12 @@ public sealed class BotPopups
                 return new[] { "GiveUpBtn" };
             case GameoverController:
                 return new[] { "ReplayBtn" };
-            case GiftController:
+            case GiftController gift:
+                if (gift.Claimed)
+                {
+                    return Array.Empty<string>();
+                }
+
                 return late ? Fallback : new[] { "ClaimBtn" };
             case ItemAdsController offer:
                 if (offer.Ask?.IsWaiting == true)
@@ -67,7 +70,7 @@ public sealed class BotPopups
                     return Array.Empty<string>();
                 }
 
-                if (_watchTried.Add(offer) && VideoReady())
+                if (_watchTried.Add(offer) && PopupAds.Of(offer.World).CanShowReward(PlacementIDs.Reward_Button_WatchAds))
                 {
                     OffersTaken++;
                     return new[] { "WatchBtn" };
@@ -88,8 +91,4 @@ public sealed class BotPopups
 
     /// <summary>Forgets popups that are gone.</summary>
     public void Forget() => _watchTried.RemoveWhere(p => p.IsDestroyed);
-
-    // The simulated network has a video ready: the offer can be taken.
-    private static bool VideoReady() =>
-        TarvixAdsManager.instance?.CanShowRewardedAd(PlacementIDs.Reward_Button_WatchAds) ?? false;
 }

@@ -116,8 +116,9 @@ public sealed class GiftController : ScreenController
         _claimed = true;
         if (type != Gift.GiftType.Coin)
         {
-            // The HUD animates the profile's gift list: make it this popup's.
-            User.playData.gift = new List<Gift>(_gifts);
+            // The HUD flies the first gift of the profile's list to its button: hand it this popup's
+            // boosters, so a coin gift ahead of a booster does not send the picture nowhere.
+            User.playData.gift = _gifts.Where(g => g.type != Gift.GiftType.Coin).ToList();
             ServicesDispatch.ExcuteService<CallbackService>(Const.CLAIM_ITEM);
             World.Screens.ClosePopup();
             return;

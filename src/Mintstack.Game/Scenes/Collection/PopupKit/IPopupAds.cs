@@ -13,6 +13,9 @@ public interface IPopupAds
     /// <summary>Restarts the time that must pass before the next interstitial.</summary>
     void ResetInterstitialCountDown();
 
+    /// <summary>Whether a rewarded video of a placement is loaded and ready to show.</summary>
+    bool CanShowReward(string placement);
+
     /// <summary>Whether a rewarded video is being fetched or shown right now.</summary>
     bool IsShowingReward { get; }
 }

@@ -11,5 +11,7 @@ public sealed class TarvixPopupAds : IPopupAds
 
     public void ResetInterstitialCountDown() => TarvixAdsManager.Instance.ResetTimeBetweenInterTimeCountDown();
 
+    public bool CanShowReward(string placement) => TarvixAdsManager.instance?.CanShowRewardedAd(placement) ?? false;
+
     public bool IsShowingReward => TarvixAdsManager.instance?.IsShowingRewarded() ?? false;
 }
