@@ -37,7 +37,7 @@ public sealed class CoinBurst : Behaviour
         var b = Ui.On(Node);
         for (var i = 0; i < count; i++)
         {
-            b.Image("Coin" + i, "coin/100", Color.White, UiPlace.Center(size, size), out var image);
+            b.Image("Coin" + i, "coin/10", Color.White, UiPlace.Center(size, size), out var image);
             image.RaycastTarget = false;
             image.Node.SetActive(false);
             _coins.Add(image);

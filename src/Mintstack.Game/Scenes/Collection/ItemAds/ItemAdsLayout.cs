@@ -11,7 +11,7 @@ public static class ItemAdsLayout
     public static ItemAdsController Build(World world)
     {
         Node? undo = null, shuffle = null, clone = null;
-        var card = PopupLook.Frame(world, ItemAdsController.ITEM_ADS_SCENE_NAME, out ItemAdsController controller, "FREE BOOSTER", PopupLook.Blue, 900f, 1060f, c => c.OnClose());
+        var card = PopupLook.Frame(world, ItemAdsController.ITEM_ADS_SCENE_NAME, out ItemAdsController controller, "FREE BOOSTER", PopupLook.Blue, 900f, 1120f, c => c.OnClose());
         card.Rays("Shine", UiPlace.Top(460f, 460f, y: 110f), PopupLook.Blue, out _)
             .Group("ItemUndo", UiPlace.Fill, out undo, g => Offer(g, "UNDO", "icon/undo", "Takes back your last move. Watch an ad to get 1 free undo."))
             .Group("ItemShuffle", UiPlace.Fill, out shuffle, g => Offer(g, "SHUFFLE", "icon/shuffle", "Mixes the coins on the board. Watch an ad to get 1 free shuffle."))

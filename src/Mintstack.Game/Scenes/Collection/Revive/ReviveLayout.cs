@@ -13,7 +13,7 @@ public static class ReviveLayout
     {
         Slider? bar = null;
         Text? current = null, checkPoint = null;
-        var card = PopupLook.Frame(world, ReviveController.REVIVE_SCENE_NAME, out ReviveController controller, "OUT OF MOVES", PopupLook.Coral, 900f, 1120f);
+        var card = PopupLook.Frame(world, ReviveController.REVIVE_SCENE_NAME, out ReviveController controller, "OUT OF MOVES", PopupLook.Coral, 900f, 1200f);
         card.Rays("Shine", UiPlace.Top(420f, 420f, y: 110f), PopupLook.Coral, out _)
             .Image("Heart", "popup/heart", PopupLook.Coral, UiPlace.Top(250f, 250f, y: 195f))
             .Line("Line", "Watch an ad to keep playing", UiPlace.Top(780f, 70f, y: 540f), out _, 50f, PopupLook.Ink)

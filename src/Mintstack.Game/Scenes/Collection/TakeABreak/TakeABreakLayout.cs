@@ -7,7 +7,7 @@ public static class TakeABreakLayout
     /// <summary>Builds the popup and returns its controller.</summary>
     public static TakeABreakController Build(World world)
     {
-        var card = PopupLook.Frame(world, TakeABreakController.TAKEABREAK_SCENE_NAME, out TakeABreakController controller, "TAKE A BREAK", PopupLook.Mint, 860f, 820f, c => c.OnClose());
+        var card = PopupLook.Frame(world, TakeABreakController.TAKEABREAK_SCENE_NAME, out TakeABreakController controller, "TAKE A BREAK", PopupLook.Mint, 860f, 900f, c => c.OnClose());
         card.Rays("Shine", UiPlace.Top(340f, 340f, y: 90f), PopupLook.Mint, out _)
             .Image("Cup", "popup/cup", Color.White, UiPlace.Top(230f, 230f, y: 140f))
             .Text("Heading", "Time for a rest?", 60f, PopupLook.Ink, UiPlace.Top(740f, 80f, y: 400f))
