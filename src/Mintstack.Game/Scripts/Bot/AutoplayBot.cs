@@ -256,18 +256,7 @@ public sealed class AutoplayBot : Behaviour
 
     private void TapButton(Mintstack.Engine.Screens.ScreenController screen, string[] choices, bool fallbackToFirst)
     {
-        var buttons = new List<Button>();
-        CollectButtons(screen.Node, buttons);
-        if (buttons.Count == 0)
-        {
-            return;
-        }
-
-        // Development buttons are tools, not part of the game.
-        buttons.RemoveAll(b => b.Node.Name.StartsWith("Dev", StringComparison.Ordinal));
-        var choice = choices
-            .Select(word => buttons.FirstOrDefault(b => b.Node.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
-            .FirstOrDefault(b => b != null) ?? (fallbackToFirst && buttons.Count > 0 ? buttons[0] : null);
+        var choice = BotButtons.Pick(screen.Node, choices, fallbackToFirst);
         if (choice != null && TapNode(choice.Node))
         {
             PopupTaps++;
@@ -278,41 +267,15 @@ public sealed class AutoplayBot : Behaviour
         }
     }
 
-    // Taps the centre of an interface element as last laid out; false when it has no size yet.
     private bool TapNode(Node node)
     {
-        var rect = node.Get<RectTransform>();
-        if (rect == null || rect.ScreenRect.Z <= 0f)
+        if (BotButtons.Center(World, node) is not { } center)
         {
             return false;
         }
 
-        // Screen rectangles are top-left based; the pointer is bottom-left based.
-        var r = rect.ScreenRect;
-        var center = new Vector2(r.X + (r.Z / 2f), World.Device.ScreenHeight - (r.Y + (r.W / 2f)));
         _pointer.Tap(center);
         return true;
-    }
-
-    private static void CollectButtons(Node node, List<Button> into)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var b in node.Behaviours)
-        {
-            if (b is Button button && button.IsActiveAndEnabled && button.IsInteractable)
-            {
-                into.Add(button);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            CollectButtons(child, into);
-        }
     }
 
     private static Vector2 Screen(Mintstack.Engine.Rendering.Camera cam, Vector3 world)
