@@ -20,6 +20,14 @@ public static class GameBootstrap
         (SettingController.SETTING_SCENE_NAME, SettingLayout.Build),
         (PolicyController.POLICY_SCENE_NAME, PolicyLayout.Build),
         (NoticeController.NOTICE_SCENE_NAME, NoticeLayout.Build),
+        (ReviveController.REVIVE_SCENE_NAME, ReviveLayout.Build),
+        (GameoverController.GAMEOVER_SCENE_NAME, GameoverLayout.Build),
+        (GiftController.GIFT_SCENE_NAME, GiftLayout.Build),
+        (ItemAdsController.ITEM_ADS_SCENE_NAME, ItemAdsLayout.Build),
+        (SettingInGameController.SETTING_IN_GAME_SCENE_NAME, SettingInGameLayout.Build),
+        (QuitLevelController.QUIT_LEVEL_SCENE_NAME, QuitLevelLayout.Build),
+        (AdLoadFailController.ADLOADFAIL_SCENE_NAME, AdLoadFailLayout.Build),
+        (TakeABreakController.TAKEABREAK_SCENE_NAME, TakeABreakLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>

@@ -27,6 +27,9 @@ public sealed class GameOptions
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot plays carefully (its best move every time) instead of as a casual player.</summary>
+    public bool AutoplayCareful { get; init; }
+
     /// <summary>The folder every file the game writes goes into; null keeps the device's data path.</summary>
     public string? DataDir { get; init; }
 

@@ -30,7 +30,12 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Start with the network cut (F8 in the window restores it)." };
     private readonly Option<string?> _consentRegion = new("--consent-region") { Description = "Consent region the simulated ad network reports: gdpr (the settings show the consent button) or other. Default: the ad profile's.", HelpName = "gdpr|other" };
-    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let a bot play through the pointer, in the window or headless." };
+    private readonly Option<string?> _autoplay = new("--autoplay")
+    {
+        Description = "Let a bot play through the pointer, in the window or headless: as a casual player (a share of random moves), or 'careful' (its best move every time).",
+        HelpName = "careful",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
@@ -93,7 +98,9 @@ internal sealed class LaunchCommandLine
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
             ConsentRegion = result.GetValue(_consentRegion)?.Trim().ToLowerInvariant(),
-            Autoplay = result.GetValue(_autoplay),
+            Autoplay = result.GetResult(_autoplay) != null,
+            AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),
+            AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
             PaintSheetPath = result.GetValue(_paintSheet),
         };
@@ -141,6 +148,11 @@ internal sealed class LaunchCommandLine
         if (o.ConsentRegion is { } region && region is not ("gdpr" or "other"))
         {
             errors.Add($"--consent-region takes gdpr or other, not '{region}'.");
+        }
+
+        if (o.AutoplayStyle is { } style && style != "careful" && style != "casual")
+        {
+            errors.Add($"--autoplay takes 'careful', 'casual' or nothing, not '{style}'.");
         }
 
         foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })

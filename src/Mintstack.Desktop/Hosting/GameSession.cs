@@ -68,6 +68,7 @@ internal static class GameSession
                 ConsentRegion = options.ConsentRegion,
                 Unattended = options.Headless,
                 Autoplay = options.Autoplay,
+                AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
             });
             return world;
