@@ -1,0 +1,133 @@
+using Raylib_cs;
+
+namespace Mintstack.Desktop.Rendering;
+
+/// <summary>
+/// Painted sprites and text glyphs share a few large textures, so a frame draws from one page
+/// and Raylib's batch seldom switches texture. Pictures are packed on shelves; when every page is
+/// full the atlas starts over and everything is painted again on its next use (see <see cref="Generation"/>).
+/// </summary>
+internal sealed unsafe class Atlas : IDisposable
+{
+    public const int PageSize = 2048;
+    public const int MaxPages = 4;
+    private const int Pad = 1;
+    private readonly List<AtlasPage> _pages = new();
+    private byte[] _scratch = new byte[64 * 64 * 4];
+
+    public Atlas()
+    {
+        AddPage();
+    }
+
+    /// <summary>Goes up each time the atlas starts over; holders of slots drop them when it changes.</summary>
+    public int Generation { get; private set; }
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>A white texel block on the first page, for plain fills drawn in the same batch.</summary>
+    public AtlasSlot White => new(_pages[0].Texture, new Rectangle(1f, 1f, 2f, 2f));
+
+    /// <summary>
+    /// Copies a premultiplied RGBA picture in with a clear border. False when the atlas had to start
+    /// over: every earlier slot is gone (the new one is valid).
+    /// </summary>
+    public bool Add(ReadOnlySpan<byte> rgba, int width, int height, out AtlasSlot slot)
+    {
+        var kept = true;
+        var w = width + (2 * Pad);
+        var h = height + (2 * Pad);
+        if (!TryPlace(w, h, out var page, out var x, out var y))
+        {
+            if (_pages.Count < MaxPages)
+            {
+                AddPage();
+            }
+            else
+            {
+                foreach (var p in _pages)
+                {
+                    p.Clear();
+                }
+
+                _pages[0].Reserve(4, 4);
+                Generation++;
+                kept = false;
+            }
+
+            if (!TryPlace(w, h, out page, out x, out y))
+            {
+                throw new InvalidOperationException($"A picture of {width} x {height} does not fit the atlas.");
+            }
+        }
+
+        var bytes = w * h * 4;
+        if (_scratch.Length < bytes)
+        {
+            _scratch = new byte[bytes];
+        }
+
+        var dst = _scratch.AsSpan(0, bytes);
+        dst.Clear();
+        for (var row = 0; row < height; row++)
+        {
+            rgba.Slice(row * width * 4, width * 4).CopyTo(dst.Slice((((row + Pad) * w) + Pad) * 4));
+        }
+
+        fixed (byte* data = dst)
+        {
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), data);
+        }
+
+        slot = new AtlasSlot(page.Texture, new Rectangle(x + Pad, y + Pad, width, height));
+        return kept;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages)
+        {
+            Raylib.UnloadTexture(p.Texture);
+        }
+
+        _pages.Clear();
+    }
+
+    private bool TryPlace(int w, int h, out AtlasPage page, out int x, out int y)
+    {
+        foreach (var p in _pages)
+        {
+            if (p.TryPlace(w, h, out x, out y))
+            {
+                page = p;
+                return true;
+            }
+        }
+
+        page = _pages[0];
+        x = y = 0;
+        return false;
+    }
+
+    private void AddPage()
+    {
+        var image = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var page = new AtlasPage(texture, PageSize);
+        _pages.Add(page);
+        if (_pages.Count == 1)
+        {
+            // The white block for fills lives in the first page's corner.
+            page.Reserve(4, 4);
+            Span<byte> white = stackalloc byte[4 * 4 * 4];
+            white.Fill(255);
+            fixed (byte* data = white)
+            {
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, 0, 4, 4), data);
+            }
+        }
+    }
+}
