@@ -7,7 +7,10 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|balance[,...]] [--seeds N]
+/// The window and start-up sections run the game's window and a bare Raylib floor in child
+/// processes (they need a display and skip without one).
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|window|startup|balance[,...]] [--seeds N]
+/// [--window-frames N] [--repeats N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
@@ -16,21 +19,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A child of the window or start-up section: the floor scene or a bare window.
+        if (args.Length >= 2 && args[0] == "--child")
+        {
+            return FloorScene.Run(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1);
+        }
+
+        var windowFrames = Option(args, "--window-frames", 600);
+        var repeats = Option(args, "--repeats", 3);
         var frames = Option(args, "--frames", 10_000);
         var warmup = Option(args, "--warmup", 2_000);
         var runs = Option(args, "--runs", 10_000);
         var events = Option(args, "--events", 100_000);
         var seeds = Option(args, "--seeds", 100);
-        if (frames < 1 || warmup < 0 || runs < 1 || events < 1 || seeds < 1)
+        if (frames < 1 || warmup < 0 || runs < 1 || events < 1 || seeds < 1 || windowFrames < 1 || repeats < 1)
         {
-            Console.Error.WriteLine("--frames, --runs, --events and --seeds must be at least 1 and --warmup at least 0");
+            Console.Error.WriteLine("--frames, --runs, --events, --seeds, --window-frames and --repeats must be at least 1 and --warmup at least 0");
             return 2;
         }
 
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, balance");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, window, startup, balance");
             return 2;
         }
 
@@ -57,6 +68,18 @@ public static class Program
         {
             Section();
             AnalyticsBench.Run(events);
+        }
+
+        if (only.Contains("window"))
+        {
+            Section();
+            WindowBench.Run(windowFrames, repeats);
+        }
+
+        if (only.Contains("startup"))
+        {
+            Section();
+            StartupBench.Run(repeats);
         }
 
         if (only.Contains("balance"))
@@ -86,7 +109,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "window", "startup" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {

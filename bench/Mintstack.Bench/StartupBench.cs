@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Mintstack.Bench;
+
+/// <summary>
+/// Launch to first frame and to first board of the game's window as a player starts it, against a
+/// bare Raylib window's launch to its first frame, with the peak memory of each; repeated, interleaved.
+/// </summary>
+public static class StartupBench
+{
+    /// <summary>The loading screen's fixed waits: the bar's fill and the fade out and in.</summary>
+    public const double FixedWaitMs = 600 + 150 + 150;
+
+    public static void Run(int repeats)
+    {
+        Console.WriteLine($"Start-up: {repeats} launches each of a bare window and of the game, interleaved (fixed waits of the loading screen: {FixedWaitMs:F0} ms)");
+        if (!ChildRun.HasDisplay)
+        {
+            Console.WriteLine("skipped: no display (set DISPLAY, e.g. under Xvfb)");
+            return;
+        }
+
+        var bare = new List<(double First, long Peak)>();
+        var game = new List<(double First, double Board, long Peak)>();
+        for (var r = 0; r < repeats; r++)
+        {
+            for (var k = 0; k < 2; k++)
+            {
+                if ((k == 0) == (r % 2 == 0))
+                {
+                    var b = ChildRun.Floor("bare", 1);
+                    bare.Add((WindowBench.Ms(b.Launch, b.FirstFrame), b.PeakResident));
+                }
+                else
+                {
+                    var g = ChildRun.Game(Path.Combine(Path.GetTempPath(), "mintstack-bench-startup"), null);
+                    game.Add((WindowBench.Ms(g.Launch, g.FirstFrame), g.BoardFrame >= 0 ? WindowBench.Ms(g.Launch, g.FirstBoard) : double.NaN, g.PeakResident));
+                }
+            }
+        }
+
+        var inv = CultureInfo.InvariantCulture;
+        var bareStart = Median(bare.Select(b => b.First));
+        var first = Median(game.Select(g => g.First));
+        var board = Median(game.Select(g => g.Board));
+        var header = string.Format(inv, "{0,-40} {1,12} {2,14}", "case (median of runs)", "ms", "peak RSS (MB)");
+        Console.WriteLine();
+        Console.WriteLine(header);
+        Console.WriteLine(new string('-', header.Length));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "bare window: launch to first frame", bareStart, bare.Max(b => b.Peak) / 1048576.0));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "game: launch to first frame", first, game.Max(g => g.Peak) / 1048576.0));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game: launch to first board", board));
+        Console.WriteLine(string.Format(inv, "first frame / bare start: {0:F2} (target <= 1.5); (first board - fixed waits) / bare start: {1:F2} (target <= 2)", first / bareStart, (board - FixedWaitMs) / bareStart));
+        Console.WriteLine(string.Format(inv, "per run (ms): bare [{0}] game first frame [{1}] first board [{2}]", Join(bare.Select(b => b.First)), Join(game.Select(g => g.First)), Join(game.Select(g => g.Board))));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Where(x => !double.IsNaN(x)).OrderBy(x => x).ToArray();
+        return v.Length == 0 ? double.NaN : v[v.Length / 2];
+    }
+
+    private static string Join(IEnumerable<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));
+}
