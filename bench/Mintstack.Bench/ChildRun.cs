@@ -40,10 +40,11 @@ public static partial class ChildRun
     /// <summary>
     /// The game in its window. With <paramref name="frames"/> it runs that many frames uncapped (vsync
     /// off); without, it runs as a player starts it and is asked to stop a little after the first board.
+    /// The data folder is emptied first unless <paramref name="keepData"/> (a returning player).
     /// </summary>
-    public static ChildRecord Game(string dataDir, int? frames)
+    public static ChildRecord Game(string dataDir, int? frames, bool keepData = false)
     {
-        if (Directory.Exists(dataDir))
+        if (!keepData && Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, recursive: true);
         }

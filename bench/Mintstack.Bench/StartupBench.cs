@@ -20,6 +20,15 @@ public static class StartupBench
             return;
         }
 
+        // A first launch makes the profile and the runtime's start-up profile; the measured launches
+        // are a returning player's, from the same data folder.
+        var dataDir = Path.Combine(Path.GetTempPath(), "mintstack-bench-startup");
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+
+        var fresh = ChildRun.Game(dataDir, null, keepData: true);
         var bare = new List<(double First, long Peak)>();
         var game = new List<(double First, double Board, long Peak)>();
         for (var r = 0; r < repeats; r++)
@@ -33,7 +42,7 @@ public static class StartupBench
                 }
                 else
                 {
-                    var g = ChildRun.Game(Path.Combine(Path.GetTempPath(), "mintstack-bench-startup"), null);
+                    var g = ChildRun.Game(dataDir, null, keepData: true);
                     game.Add((WindowBench.Ms(g.Launch, g.FirstFrame), g.BoardFrame >= 0 ? WindowBench.Ms(g.Launch, g.FirstBoard) : double.NaN, g.PeakResident));
                 }
             }
@@ -50,6 +59,8 @@ public static class StartupBench
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "bare window: launch to first frame", bareStart, bare.Max(b => b.Peak) / 1048576.0));
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "game: launch to first frame", first, game.Max(g => g.Peak) / 1048576.0));
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game: launch to first board", board));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "game, first launch: to first frame", WindowBench.Ms(fresh.Launch, fresh.FirstFrame), fresh.PeakResident / 1048576.0));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game, first launch: to first board", WindowBench.Ms(fresh.Launch, fresh.FirstBoard)));
         Console.WriteLine(string.Format(inv, "first frame / bare start: {0:F2} (target <= 1.5); (first board - fixed waits) / bare start: {1:F2} (target <= 2)", first / bareStart, (board - FixedWaitMs) / bareStart));
         Console.WriteLine(string.Format(inv, "per run (ms): bare [{0}] game first frame [{1}] first board [{2}]", Join(bare.Select(b => b.First)), Join(game.Select(g => g.First)), Join(game.Select(g => g.Board))));
     }

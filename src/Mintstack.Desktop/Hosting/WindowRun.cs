@@ -31,41 +31,40 @@ internal static class WindowRun
             throw new InvalidOperationException("No display to open the window on (set DISPLAY, run under xvfb-run, or use --headless --frames N).");
         }
 
-        // The letter shapes for painted values are read while the window opens.
+        var viewport = Letterbox.Fit(WindowWidth, WindowHeight, GameSession.Reference);
+        IInputSource input = script != null
+            ? new ScriptedInput(script, () => GameSession.Reference)
+            : new WindowInput(() => viewport, () => GameSession.Reference);
+
+        // The World is built and the letter shapes for painted values are read while the window opens.
+        var start = WorldStart.Begin(options, log, input, contentDirectory);
         var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(options.NoVsync ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (no graphics driver or display).");
-        }
-
-        IAudioDevice? audio = null;
         World? world = null;
         Atlas? atlas = null;
         TextPainter? text = null;
         var timings = options.Timings ? new RunTimings(Console.Out) : null;
         try
         {
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened (no graphics driver or display).");
+            }
+
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-            audio = RaylibAudioDevice.Open(log);
-
-            var viewport = Letterbox.Fit(WindowWidth, WindowHeight, GameSession.Reference);
-            IInputSource input = script != null
-                ? new ScriptedInput(script, () => GameSession.Reference)
-                : new WindowInput(() => viewport, () => GameSession.Reference);
-            world = GameSession.Start(options, log, input, audio, contentDirectory);
+            atlas = new Atlas();
+            text = new TextPainter(atlas);
+            world = start.Finish();
             var shake = new HapticShake();
             world.Device.Haptics.Played += shake.Play;
             world.Device.UrlOpener = OpenInBrowser;
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
 
-            atlas = new Atlas();
-            text = new TextPainter(atlas);
             if (!text.HasTrueType)
             {
                 log.Warning("No TrueType font was found; the built-in font is used.");
@@ -115,6 +114,8 @@ internal static class WindowRun
         }
         finally
         {
+            // A failed window still waits for the start-up thread, so the store is closed properly.
+            world ??= TryFinish(start);
             if (world != null)
             {
                 GameSession.Stop(world);
@@ -122,8 +123,20 @@ internal static class WindowRun
 
             text?.Dispose();
             atlas?.Dispose();
-            (audio as IDisposable)?.Dispose();
+            (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    private static World? TryFinish(WorldStart start)
+    {
+        try
+        {
+            return start.Finish();
+        }
+        catch (Exception)
+        {
+            return null;
         }
     }
 

@@ -9,8 +9,8 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class Atlas : IDisposable
 {
-    public const int PageSize = 2048;
-    public const int MaxPages = 4;
+    public const int PageSize = 1024;
+    public const int MaxPages = 16;
     private const int Pad = 1;
     private readonly List<AtlasPage> _pages = new();
     private byte[] _scratch = new byte[64 * 64 * 4];
@@ -111,9 +111,15 @@ internal sealed unsafe class Atlas : IDisposable
 
     private void AddPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // No first contents: every picture is copied in with a clear border, so the rest is never sampled.
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageSize,
+            Height = PageSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var page = new AtlasPage(texture, PageSize);

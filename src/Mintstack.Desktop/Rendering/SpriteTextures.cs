@@ -12,7 +12,7 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteTextures
 {
-    public const int MaxSide = 1024;
+    public const int MaxSide = 1020;
     public const int MaxBorder = 256;
     private readonly Dictionary<SpriteKey, AtlasSlot> _slots = new();
     private readonly List<SpriteKey> _pending = new();
@@ -73,12 +73,7 @@ internal sealed class SpriteTextures
 
         var keys = _pending.ToArray();
         _pending.Clear();
-        var bytes = new byte[keys.Length][];
-        Parallel.For(0, keys.Length, i =>
-        {
-            var k = keys[i];
-            bytes[i] = _painter.Paint(k.Name, k.Width, k.Height, k.Border).ToBytes();
-        });
+        var bytes = PaintAll(keys);
         for (var i = 0; i < keys.Length; i++)
         {
             if (!_atlas.Add(bytes[i], keys[i].Width, keys[i].Height, out var slot))
@@ -89,6 +84,18 @@ internal sealed class SpriteTextures
 
             _slots[keys[i]] = slot;
         }
+    }
+
+    // Kept apart from PaintPending so the lambda's captures cost nothing on a frame with nothing to paint.
+    private byte[][] PaintAll(SpriteKey[] keys)
+    {
+        var bytes = new byte[keys.Length][];
+        Parallel.For(0, keys.Length, i =>
+        {
+            var k = keys[i];
+            bytes[i] = _painter.Paint(k.Name, k.Width, k.Height, k.Border).ToBytes();
+        });
+        return bytes;
     }
 
     public bool TryGet(in SpriteKey key, out AtlasSlot slot)
