@@ -23,7 +23,7 @@ internal static class EarlyStart
     }
 
     // The folder as the command line will read it; a form it does not recognise falls back to the default.
-    private static string DataDir(IReadOnlyList<string> args)
+    internal static string DataDir(IReadOnlyList<string> args)
     {
         for (var i = 0; i < args.Count; i++)
         {

@@ -30,7 +30,7 @@ internal sealed class AtlasPage
         _top = h;
     }
 
-    /// <summary>Finds room for a w × h block: the lowest shelf it fits without wasting much height, else a new shelf.</summary>
+    /// <summary>Finds room for a w × h block on a shelf of about its height, else on a new shelf.</summary>
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         if (w > _size || h > _size)
@@ -39,16 +39,24 @@ internal sealed class AtlasPage
             return false;
         }
 
+        // The shelf that wastes the least height, of those the block fits without wasting a quarter.
+        var best = -1;
         for (var i = 0; i < _shelves.Count; i++)
         {
             var s = _shelves[i];
-            if (h <= s.Height && h * 4 >= s.Height * 3 && s.X + w <= _size)
+            if (h <= s.Height && h * 4 >= s.Height * 3 && s.X + w <= _size && (best < 0 || s.Height < _shelves[best].Height))
             {
-                x = s.X;
-                y = s.Y;
-                _shelves[i] = (s.Y, s.Height, s.X + w);
-                return true;
+                best = i;
             }
+        }
+
+        if (best >= 0)
+        {
+            var s = _shelves[best];
+            x = s.X;
+            y = s.Y;
+            _shelves[best] = (s.Y, s.Height, s.X + w);
+            return true;
         }
 
         if (_top + h > _size)
