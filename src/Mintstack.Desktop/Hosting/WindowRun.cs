@@ -86,9 +86,8 @@ internal static class WindowRun
                 world.Step(dt);
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Bars);
                 var bounds = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-                Raylib.DrawRectangleRec(bounds, RaylibColors.Straight(world.DrawList.Background with { A = 1f }));
+                ClearWithBars(RaylibColors.Straight(world.DrawList.Background with { A = 1f }), bounds);
                 var view = View.Shaken(viewport, GameSession.Reference, shake.Step(dt), HapticShake.MaxAmplitude);
                 painter.Paint(world.DrawList, view, viewport.Width / GameSession.Reference.X, bounds);
                 if (frame == options.ScreenshotFrame && options.ScreenshotPath != null)
@@ -126,6 +125,18 @@ internal static class WindowRun
             (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // The clear paints the picture's background; only the bars outside it are filled on top.
+    private static void ClearWithBars(Raylib_cs.Color background, Rectangle box)
+    {
+        Raylib.ClearBackground(background);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, h), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, w, box.Y), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, w, h - box.Y - box.Height), Bars);
     }
 
     private static World? TryFinish(WorldStart start)
