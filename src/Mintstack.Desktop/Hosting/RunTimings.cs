@@ -17,9 +17,11 @@ internal sealed class RunTimings
     private readonly long[] _ends;
     private readonly long[] _cpu;
     private int _count;
+    private int _frames;
     private int _boardFrame = -1;
 
-    public RunTimings(TextWriter output, int capacity = 200_000)
+    /// <summary>Records up to <paramref name="capacity"/> frames (the rest are counted for the board, not recorded).</summary>
+    public RunTimings(TextWriter output, int capacity)
     {
         _output = output;
         _ends = new long[capacity];
@@ -30,17 +32,18 @@ internal sealed class RunTimings
     public void Frame(World world)
     {
         var now = Stopwatch.GetTimestamp();
-        if (_count == 0)
+        if (_frames == 0)
         {
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-frame {now}"));
         }
 
         if (_boardFrame < 0 && world.Screens.Current?.SceneName() == BoardScene && !world.Screens.IsFadingIn)
         {
-            _boardFrame = _count;
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-board {now} {_count}"));
+            _boardFrame = _frames;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-board {now} {_frames}"));
         }
 
+        _frames++;
         if (_count < _ends.Length)
         {
             _ends[_count] = now;

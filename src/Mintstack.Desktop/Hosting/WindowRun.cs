@@ -45,7 +45,7 @@ internal static class WindowRun
         World? world = null;
         Atlas? atlas = null;
         TextPainter? text = null;
-        var timings = options.Timings ? new RunTimings(Console.Out) : null;
+        var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
         try
         {
             if (!Raylib.IsWindowReady())
