@@ -45,13 +45,7 @@ internal sealed unsafe class Atlas : IDisposable
             }
             else
             {
-                foreach (var p in _pages)
-                {
-                    p.Clear();
-                }
-
-                _pages[0].Reserve(4, 4);
-                Generation++;
+                Reset();
                 kept = false;
             }
 
@@ -81,6 +75,20 @@ internal sealed unsafe class Atlas : IDisposable
 
         slot = new AtlasSlot(page.Texture, new Rectangle(x + Pad, y + Pad, width, height));
         return kept;
+    }
+
+    /// <summary>Starts over with one empty page (the window's scale changed: every picture is painted again at its new size).</summary>
+    public void Reset()
+    {
+        for (var i = _pages.Count - 1; i >= 1; i--)
+        {
+            Raylib.UnloadTexture(_pages[i].Texture);
+            _pages.RemoveAt(i);
+        }
+
+        _pages[0].Clear();
+        _pages[0].Reserve(4, 4);
+        Generation++;
     }
 
     public void Dispose()

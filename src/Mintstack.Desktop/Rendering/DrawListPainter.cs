@@ -15,7 +15,12 @@ internal sealed class DrawListPainter
     private readonly SpriteTextures _textures;
     private readonly TextPainter _text;
     private readonly Atlas _atlas;
+    // Frames a new window scale must last before everything is painted again for it (a drag of the
+    // window's edge passes through many sizes; meanwhile the pictures of the last size are stretched).
+    private const int SettleFrames = 6;
     private float _paintScale = -1f;
+    private float _nextScale = -1f;
+    private int _settled;
     private Rectangle _bounds;
     private Rectangle? _clip;
 
@@ -28,16 +33,12 @@ internal sealed class DrawListPainter
 
     /// <summary>
     /// Paints every command in order, inside <paramref name="bounds"/> (window pixels); call between
-    /// BeginDrawing and EndDrawing. Sprites are painted for <paramref name="paintScale"/> (the
-    /// letterbox scale without a shake's zoom), and painted again when it changes.
+    /// BeginDrawing and EndDrawing. Sprites are painted for <paramref name="windowScale"/> (the
+    /// letterbox scale without a shake's zoom), and painted again when it changes and stays.
     /// </summary>
-    public void Paint(DrawList list, in View view, float paintScale, Rectangle bounds)
+    public void Paint(DrawList list, in View view, float windowScale, Rectangle bounds)
     {
-        if (MathF.Abs(paintScale - _paintScale) > 1e-4f)
-        {
-            _paintScale = paintScale;
-            _textures.Clear();
-        }
+        var paintScale = Settle(windowScale);
 
         foreach (ref readonly var c in list.Items)
         {
@@ -68,7 +69,7 @@ internal sealed class DrawListPainter
                     Sprite(c, view, paintScale);
                     break;
                 case DrawKind.Text:
-                    _text.Draw(c, view);
+                    _text.Draw(c, view, paintScale);
                     break;
                 default:
                     Fill(c, view);
@@ -78,6 +79,30 @@ internal sealed class DrawListPainter
 
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
+    }
+
+    private float Settle(float windowScale)
+    {
+        if (MathF.Abs(windowScale - _paintScale) <= 1e-4f)
+        {
+            _settled = 0;
+            return _paintScale;
+        }
+
+        if (MathF.Abs(windowScale - _nextScale) > 1e-4f)
+        {
+            _nextScale = windowScale;
+            _settled = 0;
+        }
+
+        if (_paintScale < 0f || ++_settled >= SettleFrames)
+        {
+            _paintScale = windowScale;
+            _settled = 0;
+            _atlas.Reset();
+        }
+
+        return _paintScale;
     }
 
     private static SpriteKey Key(in DrawCommand c, float scale)

@@ -46,13 +46,6 @@ internal sealed class SpriteTextures
     /// <summary>The picture for a 9-sliced sprite with a border of <paramref name="border"/> texels: corners and a thin middle.</summary>
     public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + 4, (border * 2) + 4, border);
 
-    /// <summary>Forgets every picture (the window's scale changed, so each is painted again for its new size).</summary>
-    public void Clear()
-    {
-        _slots.Clear();
-        _pending.Clear();
-    }
-
     /// <summary>Notes a picture this frame will draw; a missing one is painted by <see cref="PaintPending"/>.</summary>
     public void Request(in SpriteKey key)
     {

@@ -33,8 +33,12 @@ internal sealed class TextPainter : IDisposable
     /// <summary>Whether a TrueType font was found.</summary>
     public bool HasTrueType => _bold != null;
 
-    /// <summary>Draws one text command; <paramref name="view"/> maps reference pixels to the window.</summary>
-    public void Draw(in DrawCommand c, in View view)
+    /// <summary>
+    /// Draws one text command; <paramref name="view"/> maps reference pixels to the window, and the
+    /// letters are made for <paramref name="paintScale"/> (the view's scale but for a shake's zoom or
+    /// a window size that has not settled yet), then drawn at the view's scale.
+    /// </summary>
+    public void Draw(in DrawCommand c, in View view, float paintScale)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f)
         {
@@ -42,14 +46,14 @@ internal sealed class TextPainter : IDisposable
         }
 
         var bold = c.FontSize >= 34f;
-        var size = Math.Max(1, (int)MathF.Round(c.FontSize * view.Scale));
+        var size = Math.Max(1, (int)MathF.Round(c.FontSize * paintScale));
         var font = Font(bold, size);
         var spacing = size * 0.01f;
-        var box = c.Size * view.Scale;
-        var lines = Layout(font, bold, c.Text, size, box.X, c.Wrap, c.RichText, c.Color);
-        var lineH = size * LineHeight;
-        var blockH = (lines.Count * lineH) - (lineH - size);
-        var half = box / 2f;
+        var k = view.Scale / paintScale;
+        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, c.Wrap, c.RichText, c.Color);
+        var lineH = size * LineHeight * k;
+        var blockH = (lines.Count * lineH) - (lineH - (size * k));
+        var half = c.Size * view.Scale / 2f;
         var top = Vertical(c.Alignment) switch
         {
             0 => -half.Y,
@@ -72,13 +76,13 @@ internal sealed class TextPainter : IDisposable
             var x = Horizontal(c.Alignment) switch
             {
                 0 => -half.X,
-                2 => half.X - line.Width,
-                _ => -line.Width / 2f,
+                2 => half.X - (line.Width * k),
+                _ => -line.Width * k / 2f,
             };
             var y = MathF.Round(origin.Y + top + (i * lineH));
             foreach (var (text, color, px) in line.Pieces)
             {
-                DrawRun(font, text, MathF.Round(origin.X + x + px), y, spacing, RaylibColors.Premultiplied(color));
+                DrawRun(font, text, MathF.Round(origin.X + x + (px * k)), y, spacing, k, RaylibColors.Premultiplied(color));
             }
         }
 
@@ -97,7 +101,8 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    private static void DrawRun(GlyphFont font, string text, float x, float y, float spacing, Raylib_cs.Color tint)
+    // k scales the letters from the size they were made at to the size they are shown at (1 but while shaking or resizing).
+    private static void DrawRun(GlyphFont font, string text, float x, float y, float spacing, float k, Raylib_cs.Color tint)
     {
         for (var i = 0; i < text.Length; i++)
         {
@@ -115,10 +120,10 @@ internal sealed class TextPainter : IDisposable
 
             if (g.Width > 0f)
             {
-                Raylib.DrawTexturePro(g.Texture, g.Source, new Rectangle(x + g.OffsetX, y + g.OffsetY, g.Width, g.Height), Vector2.Zero, 0f, tint);
+                Raylib.DrawTexturePro(g.Texture, g.Source, new Rectangle(x + (g.OffsetX * k), y + (g.OffsetY * k), g.Width * k, g.Height * k), Vector2.Zero, 0f, tint);
             }
 
-            x += g.Advance + spacing;
+            x += (g.Advance + spacing) * k;
         }
     }
 
