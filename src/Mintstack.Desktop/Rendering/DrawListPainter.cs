@@ -15,12 +15,7 @@ internal sealed class DrawListPainter
     private readonly SpriteTextures _textures;
     private readonly TextPainter _text;
     private readonly Atlas _atlas;
-    // Frames a new window scale must last before everything is painted again for it (a drag of the
-    // window's edge passes through many sizes; meanwhile the pictures of the last size are stretched).
-    private const int SettleFrames = 6;
-    private float _paintScale = -1f;
-    private float _nextScale = -1f;
-    private int _settled;
+    private readonly ScaleSettle _scale = new();
     private Rectangle _bounds;
     private Rectangle? _clip;
 
@@ -38,7 +33,13 @@ internal sealed class DrawListPainter
     /// </summary>
     public void Paint(DrawList list, in View view, float windowScale, Rectangle bounds)
     {
-        var paintScale = Settle(windowScale);
+        // Until a new size has lasted a few frames the pictures of the last one are stretched.
+        if (_scale.Step(windowScale))
+        {
+            _atlas.Reset();
+        }
+
+        var paintScale = _scale.Current;
 
         foreach (ref readonly var c in list.Items)
         {
@@ -79,30 +80,6 @@ internal sealed class DrawListPainter
 
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
-    }
-
-    private float Settle(float windowScale)
-    {
-        if (MathF.Abs(windowScale - _paintScale) <= 1e-4f)
-        {
-            _settled = 0;
-            return _paintScale;
-        }
-
-        if (MathF.Abs(windowScale - _nextScale) > 1e-4f)
-        {
-            _nextScale = windowScale;
-            _settled = 0;
-        }
-
-        if (_paintScale < 0f || ++_settled >= SettleFrames)
-        {
-            _paintScale = windowScale;
-            _settled = 0;
-            _atlas.Reset();
-        }
-
-        return _paintScale;
     }
 
     private static SpriteKey Key(in DrawCommand c, float scale)

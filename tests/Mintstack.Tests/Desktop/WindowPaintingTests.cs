@@ -128,4 +128,28 @@ public sealed class WindowPaintingTests
     [InlineData(new[] { "--data-dir" }, null)]
     public void The_early_start_reads_the_data_folder_as_the_command_line_will(string[] args, string? expected) =>
         Assert.Equal(expected ?? LaunchCommandLine.DefaultDataDir(), EarlyStart.DataDir(args));
+
+    [Fact]
+    public void A_new_window_scale_is_painted_for_once_it_has_lasted_and_a_drag_through_sizes_paints_once()
+    {
+        var settle = new ScaleSettle();
+        Assert.True(settle.Step(0.5f));
+        Assert.Equal(0.5f, settle.Current);
+        Assert.False(settle.Step(0.5f));
+
+        // A drag: a new size every frame never repaints; the last size repaints after it lasted.
+        for (var i = 1; i <= 20; i++)
+        {
+            Assert.False(settle.Step(0.5f + (i * 0.01f)));
+        }
+
+        var changes = 0;
+        for (var i = 0; i < ScaleSettle.Frames + 3; i++)
+        {
+            changes += settle.Step(0.7f) ? 1 : 0;
+        }
+
+        Assert.Equal(1, changes);
+        Assert.Equal(0.7f, settle.Current);
+    }
 }
