@@ -40,14 +40,12 @@ public static partial class ChildRun
     /// <summary>
     /// The game in its window. With <paramref name="frames"/> it runs that many frames uncapped (vsync
     /// off); without, it runs as a player starts it and is asked to stop a little after the first board.
-    /// The data folder is emptied first unless <paramref name="keepData"/> (a returning player).
+    /// The data folder is emptied first (a new player), but for the runtime's start-up profile when
+    /// <paramref name="keepProfile"/>.
     /// </summary>
-    public static ChildRecord Game(string dataDir, int? frames, bool keepData = false)
+    public static ChildRecord Game(string dataDir, int? frames, bool keepProfile = false)
     {
-        if (!keepData && Directory.Exists(dataDir))
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        Empty(dataDir, keepProfile ? StartupProfileFile : null);
 
         var args = new List<string> { "--data-dir", dataDir, "--seed", "7", "--autoplay", "--timings" };
         if (frames is { } n)
@@ -56,6 +54,34 @@ public static partial class ChildRun
         }
 
         return Start(GamePath(), args, stopAfterBoard: frames == null ? TimeSpan.FromSeconds(1) : null);
+    }
+
+    /// <summary>The file the game keeps its runtime start-up profile in, in the data folder.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
+    private static void Empty(string dir, string? keep)
+    {
+        if (!Directory.Exists(dir))
+        {
+            return;
+        }
+
+        foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos())
+        {
+            if (entry.Name == keep)
+            {
+                continue;
+            }
+
+            if (entry is DirectoryInfo d)
+            {
+                d.Delete(recursive: true);
+            }
+            else
+            {
+                entry.Delete();
+            }
+        }
     }
 
     private static ChildRecord Start(string file, List<string> args, TimeSpan? stopAfterBoard)

@@ -7,9 +7,9 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// The window and start-up sections run the game's window and a bare Raylib floor in child
+/// The window and window-startup sections run the game's window and a bare Raylib floor in child
 /// processes (they need a display and skip without one).
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|window|startup|balance[,...]] [--seeds N]
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|window|window-startup|balance[,...]] [--seeds N]
 /// [--window-frames N] [--repeats N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
@@ -41,7 +41,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, window, startup, balance");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, window, window-startup, balance");
             return 2;
         }
 
@@ -76,10 +76,10 @@ public static class Program
             WindowBench.Run(windowFrames, repeats);
         }
 
-        if (only.Contains("startup"))
+        if (only.Contains("window-startup"))
         {
             Section();
-            StartupBench.Run(repeats);
+            WindowStartupBench.Run(repeats);
         }
 
         if (only.Contains("balance"))
@@ -109,7 +109,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "window", "startup" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "window", "window-startup" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {
