@@ -39,6 +39,8 @@ internal sealed class LaunchCommandLine
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
+    private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
+    private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
 
     private readonly RootCommand _root;
     private readonly Command _dump;
@@ -46,7 +48,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
         {
             _root.Options.Add(o);
         }
@@ -103,6 +105,8 @@ internal sealed class LaunchCommandLine
             AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
             PaintSheetPath = result.GetValue(_paintSheet),
+            NoVsync = result.GetValue(_noVsync),
+            Timings = result.GetValue(_timings),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);

@@ -56,6 +56,12 @@ internal sealed record LaunchOptions
     /// <summary>Development aid: where to write the sheet of painted sprites instead of running.</summary>
     public string? PaintSheetPath { get; init; }
 
+    /// <summary>Benchmark aid: no vertical sync and no frame cap in the window.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>Benchmark aid: print first-frame, first-board and per-frame times on the output.</summary>
+    public bool Timings { get; init; }
+
     /// <summary>How many frames to run before exiting, from --frames or --seconds; null runs until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Seconds is { } s ? (int)Math.Ceiling((s * FramesPerSecond) - 1e-6) : null);
 }

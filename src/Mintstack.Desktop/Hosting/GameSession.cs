@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Mintstack.Desktop.Cli;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
+using Mintstack.Engine.Content;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Input;
 using Mintstack.Engine.Logging;
@@ -22,7 +23,11 @@ internal static class GameSession
     /// </summary>
     public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null)
     {
+        // Every content file is parsed while the store opens and the World is made.
+        contentDirectory ??= ContentStore.FindDefaultDirectory();
+        var parse = Task.Run(() => ContentCheck.ParseAll(contentDirectory));
         var prefs = SqlitePreferenceStore.Open(options.DataDir, log);
+
         World? world = null;
         try
         {
@@ -59,7 +64,8 @@ internal static class GameSession
                 Log = log,
                 ContentDirectory = contentDirectory,
             });
-            ContentCheck.Run(world);
+            parse.GetAwaiter().GetResult();
+            ContentCheck.LoadTables(world);
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,

@@ -16,6 +16,7 @@ internal static class Launcher
     /// <summary>Runs the executable with the given streams; returns the exit code. Tests may point it at another content folder.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null)
     {
+        EarlyStart.Begin(args);
         var parse = LaunchCommandLine.Parse(args);
         if (parse.IsBuiltIn)
         {
