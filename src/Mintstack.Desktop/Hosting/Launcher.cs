@@ -42,7 +42,7 @@ internal static class Launcher
         {
             return options.Command == LaunchCommand.PrefsDump
                 ? PrefsDumpCommand.Run(options.DataDir, output, error, log)
-                : Play(options, log, contentDirectory);
+                : Play(options, log, error, contentDirectory);
         }
         catch (DataFolderException e)
         {
@@ -73,7 +73,7 @@ internal static class Launcher
         }
     }
 
-    private static int Play(LaunchOptions options, LogConsole log, string? contentDirectory)
+    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory)
     {
         if (options.PaintSheetPath != null)
         {
@@ -88,13 +88,20 @@ internal static class Launcher
         {
             var input = script == null ? null : new ScriptedInput(script, () => GameSession.Reference);
             var world = GameSession.Start(options, log, input, audio: null, contentDirectory);
+            string? problem;
             try
             {
-                HeadlessRun.Run(world, options.FrameLimit ?? 0, stop);
+                problem = HeadlessRun.Run(world, options.FrameLimit ?? 0, stop, GameSession.WatchOf(world));
             }
             finally
             {
                 GameSession.Stop(world);
+            }
+
+            if (problem != null)
+            {
+                error.WriteLine(problem);
+                return ExitCodes.Failure;
             }
 
             return ExitCodes.Ok;
