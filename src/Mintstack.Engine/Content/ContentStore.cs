@@ -116,9 +116,25 @@ public sealed class ContentStore
             throw new ContentException(shown, "is empty");
         }
 
+        var shape = ContentShapeCheck.Problems(asset);
+        if (shape.Count > 0)
+        {
+            throw new ContentException(shown, string.Join("; ", shape));
+        }
+
         if (asset is IValidatedContent v)
         {
-            var problems = v.Validate().ToList();
+            List<string> problems;
+            try
+            {
+                problems = v.Validate().ToList();
+            }
+            catch (Exception ex) when (ex is not ContentException)
+            {
+                // A rule that trips over a value is still that file's rule failure, not a crash.
+                throw new ContentException(shown, $"its rules could not be checked ({ex.GetType().Name}: {ex.Message})", ex);
+            }
+
             if (problems.Count > 0)
             {
                 throw new ContentException(shown, string.Join("; ", problems));
