@@ -46,13 +46,13 @@ internal static class ContentCheck
             var shown = Path.Combine("content", Path.GetFileName(path));
             try
             {
-                JToken.Parse(File.ReadAllText(path));
+                JToken.Parse(BoundedText.Read(path, ContentStore.MaxFileBytes));
             }
             catch (JsonException e)
             {
                 throw new ContentException(shown, $"does not parse: {e.Message}", e);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 throw new ContentException(shown, $"cannot be read: {e.Message}", e);
             }
@@ -76,7 +76,7 @@ internal static class ContentCheck
         {
             try
             {
-                RemoteConfigDocument.Check(File.ReadAllText(Path.Combine(world.Content.Directory, name + ".json")));
+                RemoteConfigDocument.Check(BoundedText.Read(Path.Combine(world.Content.Directory, name + ".json"), ContentStore.MaxFileBytes));
             }
             catch (RemoteConfigException e)
             {
