@@ -81,8 +81,14 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
-        // Read the script before anything is opened, so a bad line costs nothing.
+        // Read the script and check the names before anything is opened, so a bad line costs nothing.
         var script = options.ScriptPath == null ? null : InputScript.Load(options.ScriptPath);
+        if (LaunchChecks.UnknownAdsProfile(options, contentDirectory) is { } unknown)
+        {
+            error.WriteLine(unknown);
+            return ExitCodes.BadInput;
+        }
+
         using var stop = new StopSignal();
         if (options.Headless)
         {
@@ -107,6 +113,8 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
+        // The data folder is checked before the window and the audio device open.
+        LaunchChecks.DataFolder(options, log);
         return WindowRun.Run(options, log, script, stop, contentDirectory);
     }
 
