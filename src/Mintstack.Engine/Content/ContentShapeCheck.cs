@@ -12,6 +12,9 @@ public static class ContentShapeCheck
 {
     private const int MaxProblems = 20;
 
+    // Members and their nullability per record type, worked out once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (MemberInfo Member, Type Type, NullabilityInfo Info)[]> Shapes = new();
+
     /// <summary>Problems of a loaded asset; none when its shape is sound.</summary>
     public static List<string> Problems(object asset)
     {
@@ -28,19 +31,23 @@ public static class ContentShapeCheck
             return;
         }
 
-        var type = value.GetType();
-        var nullability = new NullabilityInfoContext();
-        foreach (var member in Members(type))
+        foreach (var (member, memberType, info) in Shapes.GetOrAdd(value.GetType(), Describe))
         {
-            var (memberType, read, info) = member switch
-            {
-                FieldInfo f => (f.FieldType, (Func<object?>)(() => f.GetValue(value)), nullability.Create(f)),
-                PropertyInfo p => (p.PropertyType, () => p.GetValue(value), nullability.Create(p)),
-                _ => throw new InvalidOperationException(),
-            };
+            var read = member is FieldInfo f ? f.GetValue(value) : ((PropertyInfo)member).GetValue(value);
             var at = path.Length == 0 ? member.Name : path + "." + member.Name;
-            Check(read(), memberType, info, at, problems, seen, depth);
+            Check(read, memberType, info, at, problems, seen, depth);
         }
+    }
+
+    private static (MemberInfo, Type, NullabilityInfo)[] Describe(Type type)
+    {
+        var nullability = new NullabilityInfoContext();
+        return Members(type).Select(m => m switch
+        {
+            FieldInfo f => ((MemberInfo)f, f.FieldType, nullability.Create(f)),
+            PropertyInfo p => (p, p.PropertyType, nullability.Create(p)),
+            _ => throw new InvalidOperationException(),
+        }).ToArray();
     }
 
     private static void Check(object? value, Type declared, NullabilityInfo info, string path, List<string> problems, HashSet<object> seen, int depth)
