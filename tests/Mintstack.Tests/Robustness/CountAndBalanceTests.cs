@@ -18,6 +18,17 @@ public sealed class CountAndBalanceTests
     }
 
     [Fact]
+    public void The_ads_launch_count_at_its_maximum_stays_there()
+    {
+        using var rig = new Mintstack.Tests.Ads.AdsRig(initialised: false);
+        rig.World.Prefs.SetInt("SESSION_COUNT", int.MaxValue);
+
+        rig.Ads.SetGameSession();
+
+        Assert.Equal(int.MaxValue, rig.World.Prefs.GetInt("SESSION_COUNT"));
+    }
+
+    [Fact]
     public void An_attempt_count_at_its_maximum_stays_there()
     {
         using var host = ProfileHost.Create();
