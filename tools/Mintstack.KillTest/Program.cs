@@ -47,7 +47,7 @@ foreach (var f in failures.Take(20))
 var withProfile = all.Count(l => l.Last.HasProfile);
 Console.WriteLine(
     $"Kill test: {all.Sum(l => l.Kills)} kills on {lanes} data folders in {clock.Elapsed.TotalMinutes:0.0} min; " +
-    $"{failures.Count} failures; store opened and passed its integrity check after every kill; " +
+    $"{failures.Count} failures" + (failures.Count == 0 ? " (the store opened, passed its integrity check and held a profile that parses after every kill, and nothing went backwards); " : "; ") +
     $"profiles stored in {withProfile} folders, highest level {all.Max(l => l.Last.Level)}, sessions {all.Sum(l => l.Last.Sessions)}.");
 if (Text("--keep") == null && failures.Count == 0)
 {
