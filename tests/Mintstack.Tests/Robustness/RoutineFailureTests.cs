@@ -89,6 +89,28 @@ public sealed class RoutineFailureTests : IDisposable
         Assert.Equal($"Start-up did not reach a playable screen: still on \"no screen\" after {StartupWatch.LimitSeconds:0} s", problem);
     }
 
+    [Fact]
+    public void Every_game_session_reports_failed_routines_in_its_data_folder()
+    {
+        var log = new Mintstack.Engine.Logging.LogConsole();
+        var world = GameSession.Start(new Mintstack.Desktop.Cli.LaunchOptions { DataDir = _data.Path, Seed = 2, Headless = true, Frames = 10 }, log, input: null, audio: null);
+        try
+        {
+            world.StartRoutine(Throws());
+            for (var i = 0; i < 3; i++)
+            {
+                world.Step(HeadlessRun.FrameSeconds);
+            }
+        }
+        finally
+        {
+            GameSession.Stop(world);
+        }
+
+        var report = Assert.Single(Directory.GetFiles(Path.Combine(_data.Path, "crash"), "routine_*.txt"));
+        Assert.Contains("broken", File.ReadAllText(report));
+    }
+
     private static IEnumerator Throws()
     {
         yield return null;
