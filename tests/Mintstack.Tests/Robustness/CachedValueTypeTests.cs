@@ -1,4 +1,5 @@
 using Mintstack.Engine.Prefs;
+using Mintstack.Testing;
 using Mintstack.Tests.Services;
 using TarvixGames.TarvixAdsManager;
 using Velmora.FirebaseManagerNS;

@@ -1,3 +1,5 @@
+using Mintstack.Testing;
+using Mintstack.Tests.Ads;
 using Mintstack.Tests.Gameplay;
 
 namespace Mintstack.Tests.Robustness;
@@ -20,7 +22,7 @@ public sealed class CountAndBalanceTests
     [Fact]
     public void The_ads_launch_count_at_its_maximum_stays_there()
     {
-        using var rig = new Mintstack.Tests.Ads.AdsRig(initialised: false);
+        using var rig = new AdsRig(initialised: false);
         rig.World.Prefs.SetInt("SESSION_COUNT", int.MaxValue);
 
         rig.Ads.SetGameSession();

@@ -1,3 +1,4 @@
+using Mintstack.Testing;
 using Mintstack.Tests.Gameplay;
 
 namespace Mintstack.Tests.Robustness;
