@@ -1,4 +1,3 @@
-using Mintstack.Desktop.Hosting;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
 using Mintstack.Testing;
@@ -27,13 +26,13 @@ public sealed class StartupEndToEndTests : IDisposable
             Store("USER_DATA", """{"sessionNumber":0,"level":1}""");
         }
 
-        var error = new StringWriter();
-        var code = Launcher.Run(["--headless", "--seconds", "20", "--offline", "--seed", "4", "--data-dir", _data.Path], new StringWriter(), error);
+        var (code, _, error) = GameProcess.Run("--headless", "--seconds", "61", "--offline", "--seed", "4", "--data-dir", _data.Path);
 
-        Assert.True(code == 0, error.ToString());
-        var output = new StringWriter();
-        Assert.Equal(0, Launcher.Run(["prefs", "dump", "--data-dir", _data.Path], output, new StringWriter()));
-        var profile = (string)Newtonsoft.Json.Linq.JObject.Parse(output.ToString())["USER_DATA"]!;
+        Assert.True(code == 0, error);
+        var (dumped, output, _) = GameProcess.Run("prefs", "dump", "--data-dir", _data.Path);
+        Assert.Equal(0, dumped);
+        var profile = (string?)Newtonsoft.Json.Linq.JObject.Parse(output)["USER_DATA"];
+        Assert.True(profile != null, "no profile was stored; the run said: " + error);
         Assert.Contains("\"sessionNumber\":1,", profile);
         Assert.DoesNotContain("Infinity", profile);
     }
