@@ -95,6 +95,15 @@ internal static class FuzzTargets
             _ = FirebaseRemoteConfigHelper.GetString(key, string.Empty);
         }
 
+        // The ads values and the placement table, read from the cache as on an offline start.
+        TarvixGames.TarvixAdsManager.AdsRemoteConfigManager.UseRemoteValues(world, new TarvixGames.TarvixAdsManager.FirebaseAdsRemoteValues());
+        TarvixGames.TarvixAdsManager.AdsRemoteConfigManager.OnRemoteConfigFetched(null, false);
+        foreach (var entry in TarvixGames.TarvixAdsManager.AdsRemoteConfigManager.configData.Values)
+        {
+            _ = entry.GetAdNetworkPriority();
+        }
+
+        _ = TarvixGames.TarvixAdsManager.AdsRemoteConfigManager.CheckCanShowAdFromRemoteConfig("100");
         CacheRemoteConfig.Save();
         CacheRemoteConfig.Load();
     }
