@@ -23,9 +23,13 @@ fi
 
 findings="$work/findings-$target"
 rm -rf "$findings"
+# The content target copies the content into the temp folder; each run gets its own.
+export TMPDIR="$work/tmp-$target"
+rm -rf "$TMPDIR" && mkdir -p "$TMPDIR"
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 MINTSTACK_CONTENT="$root/content"
 afl-fuzz -i "$here/seeds/$target" -o "$findings" -t 10000 -m none -V "$seconds" -- dotnet "$out/Mintstack.Fuzz.dll" "$target" > "$work/afl-$target.log" 2>&1 || true
 
+rm -rf "$TMPDIR"
 stats="$findings/default/fuzzer_stats"
 if [ ! -f "$stats" ]; then
   echo "afl-fuzz did not run; see $work/afl-$target.log"
