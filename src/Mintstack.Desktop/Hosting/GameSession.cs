@@ -17,6 +17,8 @@ internal static class GameSession
     /// <summary>Width and height of the reference picture; the game's screen has this size.</summary>
     public static readonly Vector2 Reference = new(1080f, 1920f);
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, StartupWatch> Watches = new();
+
     /// <summary>
     /// Opens the preference store in the data folder and makes the World with the game in it.
     /// Throws <see cref="DataFolderException"/> when the folder cannot be used.
@@ -65,6 +67,7 @@ internal static class GameSession
                 ContentDirectory = contentDirectory,
             });
             parse.GetAwaiter().GetResult();
+            Watches.Add(world, new StartupWatch(world, device.DataPath));
             ContentCheck.LoadTables(world);
             GameBootstrap.Configure(world, new GameOptions
             {
@@ -93,6 +96,9 @@ internal static class GameSession
             throw;
         }
     }
+
+    /// <summary>The watch that reports failed routines of a World made by <see cref="Start"/>.</summary>
+    public static StartupWatch? WatchOf(World world) => Watches.TryGetValue(world, out var watch) ? watch : null;
 
     /// <summary>Saves the preferences, tells the game it quits and releases the World.</summary>
     public static void Stop(World world)

@@ -8,12 +8,19 @@ internal static class HeadlessRun
 {
     public const float FrameSeconds = 1f / LaunchOptions.FramesPerSecond;
 
-    /// <summary>Steps the World <paramref name="frames"/> times, or until a stop is asked for.</summary>
-    public static void Run(World world, int frames, StopSignal? stop = null)
+    /// <summary>
+    /// Steps the World <paramref name="frames"/> times, or until a stop is asked for. Returns why
+    /// the start-up failed when it never reached a playable screen (see <see cref="StartupWatch"/>), else null.
+    /// </summary>
+    public static string? Run(World world, int frames, StopSignal? stop = null, StartupWatch? watch = null)
     {
-        for (var i = 0; i < frames && stop?.Requested != true; i++)
+        var i = 0;
+        for (; i < frames && stop?.Requested != true; i++)
         {
             world.Step(FrameSeconds);
+            watch?.Check();
         }
+
+        return watch?.Problem(i * (double)FrameSeconds);
     }
 }

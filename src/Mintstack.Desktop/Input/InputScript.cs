@@ -1,3 +1,4 @@
+using Mintstack.Engine.Content;
 using System.Globalization;
 
 namespace Mintstack.Desktop.Input;
@@ -12,15 +13,18 @@ internal static class InputScript
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>Largest script read, in bytes (a recorded hour of play is far below it).</summary>
+    public const int MaxScriptBytes = 64 << 20;
+
     /// <summary>Reads a script file; a missing file or a bad line throws <see cref="ScriptException"/>.</summary>
     public static IReadOnlyList<ScriptEvent> Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedText.Read(path, MaxScriptBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             throw new ScriptException($"Cannot read the input script '{path}': {e.Message}", e);
         }
