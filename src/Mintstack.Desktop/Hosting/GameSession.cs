@@ -1,12 +1,14 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using Mintstack.Desktop.Cli;
+using Mintstack.Desktop.Input;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Input;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
+using Mintstack.Sdk.Timing;
 
 namespace Mintstack.Desktop.Hosting;
 
@@ -22,10 +24,13 @@ internal static class GameSession
     /// </summary>
     public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null)
     {
-        var prefs = SqlitePreferenceStore.Open(options.DataDir, log);
+        // The recording file first: a path that cannot be written stops the run before anything else.
+        var recorder = options.RecordPath == null ? null : InputRecorder.Open(options.RecordPath);
+        IPreferenceStore? prefs = null;
         World? world = null;
         try
         {
+            prefs = SqlitePreferenceStore.Open(options.DataDir, log);
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             if (options.Seed == null)
             {
@@ -57,7 +62,15 @@ internal static class GameSession
                 Device = device,
                 Log = log,
                 ContentDirectory = contentDirectory,
+
+                // Headless: simulated time for the wall clock too, so measured times replay.
+                WallClock = options.Headless ? HeadlessRun.SimulatedWallClock(options.ClockStart, () => world) : null,
             });
+            if (options.Headless)
+            {
+                WorldClockScheduler.Attach(world);
+            }
+
             ContentCheck.Run(world);
             GameBootstrap.Configure(world, new GameOptions
             {
@@ -65,19 +78,22 @@ internal static class GameSession
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 Autoplay = options.Autoplay,
+                UnattendedAds = options.RecordedAutoplay,
                 DataDir = device.DataPath,
             });
+            recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }
         catch
         {
+            recorder?.Dispose();
             if (world != null)
             {
                 world.Dispose();
             }
             else
             {
-                prefs.Dispose();
+                prefs?.Dispose();
             }
 
             throw;

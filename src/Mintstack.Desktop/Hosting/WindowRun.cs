@@ -75,8 +75,8 @@ internal static class WindowRun
             target = Raylib.LoadRenderTexture((int)GameSession.Reference.X, (int)GameSession.Reference.Y);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
-            // Scripted, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
-            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null;
+            // Scripted, recorded, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
+            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)

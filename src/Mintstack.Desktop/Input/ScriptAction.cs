@@ -6,5 +6,10 @@ internal enum ScriptAction
     Down = 0,
     Move = 1,
     Up = 2,
+
+    /// <summary>The back key ("key back").</summary>
     Back = 3,
+
+    /// <summary>Any other keyboard key ("key enter", "key u"); the event names it.</summary>
+    Key = 4,
 }

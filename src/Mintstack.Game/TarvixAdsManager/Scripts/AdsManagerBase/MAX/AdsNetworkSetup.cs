@@ -42,7 +42,7 @@ public static class AdsNetworkSetup
         {
             var options = GameOptions.Of(world);
             var profile = AdMediation.LoadProfile(world, options.AdsProfile);
-            if (holder.Unattended || options.Autoplay)
+            if (holder.Unattended || options.Autoplay || options.UnattendedAds)
             {
                 profile = profile.Unattended();
             }
