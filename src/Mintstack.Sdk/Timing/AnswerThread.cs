@@ -24,6 +24,13 @@ internal sealed class AnswerThread : IDisposable
     /// <summary>Runs <paramref name="work"/> on the thread and waits for it, at most <paramref name="wait"/>.</summary>
     public void Run(Action work, TimeSpan wait)
     {
+        if (Thread.CurrentThread == _thread)
+        {
+            // A handler that raises another notification: run it now, in order, rather than wait on itself.
+            RunOne(work);
+            return;
+        }
+
         var done = new ManualResetEventSlim();
         try
         {
@@ -48,18 +55,20 @@ internal sealed class AnswerThread : IDisposable
     {
         foreach (var (work, done) in _queue.GetConsumingEnumerable())
         {
-            try
-            {
-                work();
-            }
-            catch (Exception ex)
-            {
-                _log.Error($"SDK notification handler failed: {ex.GetType().Name}: {ex.Message}");
-            }
-            finally
-            {
-                done.Set();
-            }
+            RunOne(work);
+            done.Set();
+        }
+    }
+
+    private void RunOne(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"SDK notification handler failed: {ex.GetType().Name}: {ex.Message}");
         }
     }
 }

@@ -17,5 +17,5 @@ internal sealed class RealTimeScheduler : SdkScheduler
 
     public override Task<T> Answer<T>(Task<T> work) => work ?? throw new ArgumentNullException(nameof(work));
 
-    internal override Action<Action> Notifications(Action<Action> queue) => queue;
+    public override Action<Action> Notifications(Action<Action> queue) => queue;
 }

@@ -41,7 +41,7 @@ public abstract class SdkScheduler
     /// order they happened; <paramref name="queue"/> is the stand-in's own worker queue, which the
     /// real-time scheduler uses as it is.
     /// </summary>
-    internal abstract Action<Action> Notifications(Action<Action> queue);
+    public abstract Action<Action> Notifications(Action<Action> queue);
 
     internal static void Attach(World world, SdkScheduler scheduler) => Attached.AddOrUpdate(world, scheduler);
 }

@@ -88,7 +88,7 @@ public sealed class WorldClockScheduler : SdkScheduler, IDisposable
         _thread.Dispose();
     }
 
-    internal override Action<Action> Notifications(Action<Action> queue) => RaiseNow;
+    public override Action<Action> Notifications(Action<Action> queue) => RaiseNow;
 
     /// <summary>Hands over what is due; called once per frame by the clock's node.</summary>
     internal void Tick()

@@ -107,6 +107,28 @@ public sealed class WorldClockSchedulerTests : IDisposable
         Assert.Single(loaded);
     }
 
+    [Fact]
+    public void A_handler_that_raises_another_notification_does_not_wait_on_itself()
+    {
+        var scheduler = WorldClockScheduler.Attach(_host.World);
+        scheduler.WorkWait = TimeSpan.FromSeconds(20);
+        var sdk = new AdMediation(_host.World, new AdMediationOptions { Profile = new AdsProfile { InitDelaySeconds = 0 }, Seed = 3 });
+        var order = new List<string>();
+        var raise = scheduler.Notifications(_ => { });
+        sdk.Initialized += _ =>
+        {
+            raise(() => order.Add("inner"));
+            order.Add("outer");
+        };
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        sdk.Initialize();
+        _host.StepFrames(2);
+
+        Assert.Equal(new[] { "inner", "outer" }, order);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"the frame waited {watch.Elapsed}");
+    }
+
     // The frame at which the game's main thread hears that the task ended, and the thread it ended on.
     private Func<int?> Heard(Task task, out Func<int?> thread)
     {
