@@ -21,11 +21,11 @@ public sealed class GameOptions
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>Full-screen ads close themselves as for the bot, without the bot (a replay of a session the bot played).</summary>
-    public bool UnattendedAds { get; init; }
-
     /// <summary>The folder every file the game writes goes into; null keeps the device's data path.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Full-screen ads close themselves as for the bot, without the bot (a replay of a session the bot played).</summary>
+    public bool UnattendedAds { get; init; }
 
     /// <summary>The options of the running World.</summary>
     public static GameOptions Current => Of(World.Current);

@@ -41,10 +41,12 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _record, _screenshot, _at, _remoteConfig, _ads, _offline, _autoplay, _safeArea, _paintSheet })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _autoplay, _safeArea, _paintSheet })
         {
             _root.Options.Add(o);
         }
+
+        _root.Options.Add(_record);
 
         _dump = new Command("dump", "Print every key of the preference store in the data folder as one JSON object.");
         var prefs = new Command("prefs", "Read the preference store.");
@@ -118,6 +120,15 @@ internal sealed class LaunchCommandLine
             errors.Add("--headless needs --frames N or --seconds S, so the run ends.");
         }
 
+        if (o.RecordPath != null && string.IsNullOrWhiteSpace(o.RecordPath))
+        {
+            errors.Add("--record needs a value.");
+        }
+        else if (o.RecordPath != null && o.ScriptPath != null && SamePath(o.RecordPath, o.ScriptPath))
+        {
+            errors.Add("--record would overwrite the --script file it replays; give another file.");
+        }
+
         if (o.ScreenshotPath != null && o.ScreenshotFrame == null)
         {
             errors.Add("--screenshot needs --at FRAME.");
@@ -138,12 +149,7 @@ internal sealed class LaunchCommandLine
             errors.Add($"--at {at} lies after the last frame ({limit}).");
         }
 
-        if (o.RecordPath != null && o.ScriptPath != null && !string.IsNullOrWhiteSpace(o.RecordPath) && SamePath(o.RecordPath, o.ScriptPath))
-        {
-            errors.Add("--record would overwrite the --script file it replays; give another file.");
-        }
-
-        foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--record", o.RecordPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })
+        foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })
         {
             if (value != null && string.IsNullOrWhiteSpace(value))
             {

@@ -78,8 +78,8 @@ internal static class GameSession
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 Autoplay = options.Autoplay,
-                UnattendedAds = options.RecordedAutoplay,
                 DataDir = device.DataPath,
+                UnattendedAds = options.RecordedAutoplay,
             });
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;

@@ -69,11 +69,11 @@ public sealed class ServiceSdks
         var world = _world;
         return new RemoteConfigSettings
         {
+            Scheduler = SdkScheduler.For(world),
             Source = SourceFor(world),
             FetchTimeout = TimeSpan.FromSeconds(10),
             DataFolder = DataFolder,
             NetworkAvailable = () => !GameOptions.Of(world).Offline && world.Device.Reachability != NetworkReachability.NotReachable,
-            Scheduler = SdkScheduler.For(world),
         };
     }
 
