@@ -26,6 +26,9 @@ cleanup() {
 trap cleanup EXIT
 
 dotnet build src/Mintstack.Desktop -v quiet -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+if [ "${SAME_GAME_NO_LOAD:-0}" != 1 ]; then
+  dotnet build tests/Mintstack.Tests -v quiet -nologo >>"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+fi
 exe=(dotnet run --project src/Mintstack.Desktop --no-build --no-launch-profile --)
 
 # What a run leaves that must not change: the profile, the play statistics, the event sequence.
@@ -40,7 +43,7 @@ if [ "${SAME_GAME_NO_LOAD:-0}" != 1 ]; then
   load_pid=$!
 fi
 
-echo "Running $runs headless runs of --autoplay --seed $seed --seconds $seconds at once..."
+echo "Running $runs headless runs of --autoplay --seed $seed --seconds $seconds at once${load_pid:+, the test suite alongside}..."
 pids=()
 for i in $(seq 1 "$runs"); do
   "${exe[@]}" --headless --autoplay --seed "$seed" --seconds "$seconds" --data-dir "$work/run$i" >"$work/run$i.log" 2>&1 &
@@ -51,6 +54,10 @@ for i in "${!pids[@]}"; do
   if ! wait "${pids[$i]}"; then echo "run $((i + 1)) failed:"; cat "$work/run$((i + 1)).log"; status=1; fi
 done
 [ "$status" -eq 0 ] || exit 1
+
+if [ -n "$load_pid" ]; then
+  if kill -0 "$load_pid" 2>/dev/null; then echo "The test suite was still running when the last run ended."; else echo "The test suite ended before the last run: $(grep -E '^(Passed|Failed)!' "$work/load.log" | cut -c1-60)"; fi
+fi
 
 for i in $(seq 1 "$runs"); do fingerprint "$work/run$i" >"$work/run$i.txt"; done
 distinct=$(md5sum "$work"/run*.txt | awk '{print $1}' | sort -u | wc -l)
