@@ -113,6 +113,12 @@ internal sealed class InputRecorder : IDisposable
             wrote = Key(frame, "back");
         }
 
+        if (!string.IsNullOrEmpty(sample.TypedText))
+        {
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} text {Uri.EscapeDataString(sample.TypedText)}"));
+            wrote = true;
+        }
+
         for (var i = 0; i < sample.Backspaces; i++)
         {
             wrote = Key(frame, KeyBindings.NameOf(KeyboardKey.Backspace));

@@ -5,7 +5,8 @@ namespace Mintstack.Desktop.Input;
 /// <summary>
 /// Reads an input script: one event per line, "&lt;frame&gt; down|move|up &lt;x&gt; &lt;y&gt;" in
 /// reference pixels (1080 × 1920, origin top-left) or "&lt;frame&gt; key &lt;name&gt;" with Raylib's
-/// key names without KEY_ in any case ("key back" is the back key). "up" may leave out the point.
+/// key names without KEY_ in any case ("key back" is the back key), or "&lt;frame&gt; text &lt;typed&gt;"
+/// percent-encoded. "up" may leave out the point.
 /// A recording starts with "seed N", "options …", "content V" and "start TIME" lines.
 /// Blank lines and text after '#' are ignored. Events of a frame keep their order.
 /// </summary>
@@ -80,7 +81,7 @@ internal static class InputScript
 
         if (parts.Length < 2)
         {
-            at.Fail("an action must follow the frame: down, move, up or key");
+            at.Fail("an action must follow the frame: down, move, up, key or text");
         }
 
         var verb = parts[1].ToLowerInvariant();
@@ -104,6 +105,18 @@ internal static class InputScript
             return new ScriptEvent(frame, ScriptAction.Key, 0, 0, false, at.Number, key);
         }
 
+        if (verb == "text")
+        {
+            // A broken escape is kept as written, as a browser does.
+            var typed = parts.Length == 3 ? Uri.UnescapeDataString(parts[2]) : null;
+            if (string.IsNullOrEmpty(typed))
+            {
+                at.Fail("a text line is '<frame> text <typed text, percent-encoded>', for example '12 text Ann%20Lee'");
+            }
+
+            return new ScriptEvent(frame, ScriptAction.Text, 0, 0, false, at.Number, Text: typed);
+        }
+
         var action = verb switch
         {
             "down" => ScriptAction.Down,
@@ -113,7 +126,7 @@ internal static class InputScript
         };
         if ((int)action < 0)
         {
-            at.Fail($"unknown action '{parts[1]}' (use down, move, up or key)");
+            at.Fail($"unknown action '{parts[1]}' (use down, move, up, key or text)");
         }
 
         if (action == ScriptAction.Up && parts.Length == 2)

@@ -12,4 +12,7 @@ internal enum ScriptAction
 
     /// <summary>Any other keyboard key ("key enter", "key u"); the event names it.</summary>
     Key = 4,
+
+    /// <summary>Text typed into a text field ("text Ab%201": percent-encoded, so spaces and '#' survive).</summary>
+    Text = 5,
 }

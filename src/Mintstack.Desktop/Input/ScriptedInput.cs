@@ -59,6 +59,9 @@ internal sealed class ScriptedInput : IInputSource
                 case ScriptAction.Key:
                     KeyBindings.Apply(e.Key, ref sample);
                     break;
+                case ScriptAction.Text:
+                    sample.TypedText += e.Text;
+                    break;
             }
 
             flipped |= flips;

@@ -14,7 +14,7 @@ public sealed class InputRecorderTests : IDisposable
     [Fact]
     public void A_recording_starts_with_seed_options_content_and_start_then_writes_what_each_frame_sampled()
     {
-        const string played = "3 down 540 960\n4 move 500.25 900.125\n6 up 500.25 900.125\n7 key escape\n8 key backspace\n8 key backspace\n9 move 12.5 1900\n";
+        const string played = "3 down 540 960\n4 move 500.25 900.125\n6 up 500.25 900.125\n7 key escape\n8 key backspace\n8 key backspace\n8 text Ann%20%23%201\n9 move 12.5 1900\n";
         var path = _folder.File("rec/session.txt");
         using (var host = new TestHost())
         {
@@ -37,7 +37,7 @@ public sealed class InputRecorderTests : IDisposable
             new[]
             {
                 "1 move 0 0", "3 down 540 960", "4 move 500.25 900.125", "6 up 500.25 900.125", "7 key back",
-                "8 key backspace", "8 key backspace", "9 move 12.5 1900", "# end after frame 10",
+                "8 text Ann%20%23%201", "8 key backspace", "8 key backspace", "9 move 12.5 1900", "# end after frame 10",
             },
             lines[5..]);
 
@@ -46,7 +46,8 @@ public sealed class InputRecorderTests : IDisposable
         Assert.Equal(new[] { "--autoplay", "--ads", "house", "--remote-config", "/tmp/a b/c.json" }, read.Header.Options);
         Assert.Equal("0123456789abcdef", read.Header.Content);
         Assert.NotNull(read.Header.Start);
-        Assert.Equal(8, read.Events.Count);
+        Assert.Equal(9, read.Events.Count);
+        Assert.Equal("Ann # 1", Assert.Single(read.Events, e => e.Action == ScriptAction.Text).Text);
     }
 
     [Fact]
@@ -97,6 +98,8 @@ public sealed class InputRecorderTests : IDisposable
     [InlineData("5 key KEY_U", "unknown key 'KEY_U'")]
     [InlineData("5 key 7", "unknown key '7'")]
     [InlineData("5 key", "'<frame> key <name>'")]
+    [InlineData("5 text", "a text line")]
+    [InlineData("5 text two words", "a text line")]
     [InlineData("seed four", "'seed <whole number>'")]
     [InlineData("options --ads \"house", "not closed")]
     [InlineData("start yesterday", "'start <date and time>'")]
