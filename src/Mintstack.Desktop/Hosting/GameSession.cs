@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using Mintstack.Desktop.Cli;
+using Mintstack.Desktop.Input;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Content;
@@ -8,6 +9,7 @@ using Mintstack.Engine.Device;
 using Mintstack.Engine.Input;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
+using Mintstack.Sdk.Timing;
 
 namespace Mintstack.Desktop.Hosting;
 
@@ -25,14 +27,17 @@ internal static class GameSession
     /// </summary>
     public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null)
     {
+        // The recording file first: a path that cannot be written stops the run before anything else.
+        var recorder = options.RecordPath == null ? null : InputRecorder.Open(options.RecordPath);
+
         // Every content file is parsed while the store opens and the World is made.
         contentDirectory ??= ContentStore.FindDefaultDirectory();
         var parse = Task.Run(() => ContentCheck.ParseAll(contentDirectory));
-        var prefs = SqlitePreferenceStore.Open(options.DataDir, log);
-
+        IPreferenceStore? prefs = null;
         World? world = null;
         try
         {
+            prefs = SqlitePreferenceStore.Open(options.DataDir, log);
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             if (options.Seed == null)
             {
@@ -65,7 +70,15 @@ internal static class GameSession
                 Device = device,
                 Log = log,
                 ContentDirectory = contentDirectory,
+
+                // Headless: simulated time for the wall clock too, so measured times replay.
+                WallClock = options.Headless ? HeadlessRun.SimulatedWallClock(options.ClockStart, () => world) : null,
             });
+            if (options.Headless)
+            {
+                WorldClockScheduler.Attach(world);
+            }
+
             parse.GetAwaiter().GetResult();
             Watches.Add(world, new StartupWatch(world, device.DataPath));
             ContentCheck.LoadTables(world);
@@ -79,18 +92,21 @@ internal static class GameSession
                 Autoplay = options.Autoplay,
                 AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
+                UnattendedAds = options.RecordedAutoplay,
             });
+            recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }
         catch
         {
+            recorder?.Dispose();
             if (world != null)
             {
                 world.Dispose();
             }
             else
             {
-                prefs.Dispose();
+                prefs?.Dispose();
             }
 
             throw;

@@ -83,7 +83,14 @@ internal static class Launcher
         }
 
         // Read the script and check the names before anything is opened, so a bad line costs nothing.
-        var script = options.ScriptPath == null ? null : InputScript.Load(options.ScriptPath);
+        var recording = options.ScriptPath == null ? null : InputScript.Read(options.ScriptPath);
+        var script = recording?.Events;
+        if (recording != null)
+        {
+            options = ReplaySetup.Apply(options, recording, options.ScriptPath!, log);
+            ReplaySetup.CheckContent(recording.Header, contentDirectory ?? ContentStore.FindDefaultDirectory(), log);
+        }
+
         if (LaunchChecks.UnknownAdsProfile(options, contentDirectory) is { } unknown)
         {
             error.WriteLine(unknown);

@@ -74,8 +74,8 @@ internal static class WindowRun
             var sprites = new SpritePainter(glyphs);
             var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
 
-            // Scripted, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
-            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null;
+            // Scripted, recorded, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
+            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
             using var network = new NetworkWatch(world);
