@@ -50,6 +50,7 @@ public static class GameBootstrap
 
         // Keys and gamepad buttons for the board and for the buttons of every screen and popup.
         KeyboardControl.Install(world);
+        TrayCounts.Install(world);
 
         if (GameOptions.Of(world).Autoplay)
         {

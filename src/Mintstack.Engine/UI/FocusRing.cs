@@ -169,6 +169,16 @@ public sealed class FocusRing
         image.Type = ImageType.Sliced;
         image.Border = 40f;
         image.RaycastTarget = false;
+
+        // A second line just inside the first: one thin line is lost on a busy button.
+        var inner = parent.World.CreateNode("Inner", node);
+        UiPlace.Inset(7f).ApplyTo(inner.AddBehaviour<RectTransform>());
+        var line = inner.AddBehaviour<Image>();
+        line.Sprite = RingSprite;
+        line.Color = RingColor;
+        line.Type = ImageType.Sliced;
+        line.Border = 34f;
+        line.RaycastTarget = false;
         return node;
     }
 

@@ -12,7 +12,7 @@ using Mintstack.Engine.Rendering;
 public sealed class KeyboardBoard
 {
     /// <summary>How far above the cursor's centre a picked coin floats, in world units.</summary>
-    public const float HeldLift = 0.3f;
+    public const float HeldLift = 0.45f;
 
     /// <summary>Sorting order of the cursor: over the locks, under a held coin.</summary>
     public const int CursorOrder = GameplayTemplates.OVERLAY_ORDER + 5;
@@ -211,6 +211,11 @@ public sealed class KeyboardBoard
         cursor.Size = SpotSize(_at) + new Vector2(0.22f, 0.22f);
         var pulse = 0.85f + (0.15f * MathF.Sin(_screen.World.Time.UnscaledTime * 6f));
         cursor.Color = new Color(1f, 0.84f, 0.2f, pulse);
+        if (cursor.Node.Children.Count > 0 && cursor.Node.GetChild(0).Get<SpriteRenderer>() is { } inner)
+        {
+            inner.Size = cursor.Size - new Vector2(0.06f, 0.06f);
+            inner.Color = cursor.Color;
+        }
         if (Held != null)
         {
             Held.Node.Position = new Vector3(p.X, p.Y + HeldLift, 0f);
@@ -276,6 +281,12 @@ public sealed class KeyboardBoard
             _cursor.Sprite = Sprite.Named("tray/highlight");
             _cursor.DrawMode = SpriteDrawMode.Sliced;
             _cursor.SortingOrder = CursorOrder;
+
+            // A second line just inside the first, so the cursor reads at a glance on every tray.
+            var inner = _screen.World.CreateNode("Inner", node).AddBehaviour<SpriteRenderer>();
+            inner.Sprite = _cursor.Sprite;
+            inner.DrawMode = SpriteDrawMode.Sliced;
+            inner.SortingOrder = CursorOrder;
         }
 
         _at = Math.Clamp(_at, 0, Math.Max(0, SpotCount - 1));
