@@ -13,8 +13,8 @@ public sealed class FocusRing
     /// <summary>Sprite of the outline (a rounded frame that the desktop paints).</summary>
     public const string RingSprite = "tray/highlight";
 
-    /// <summary>Outline colour: a warm gold that reads on the green buttons and on the panels.</summary>
-    public static readonly Color RingColor = new(1f, 0.86f, 0.3f, 1f);
+    /// <summary>Outline colour: a deep amber that reads on the blue, green and white of the screens.</summary>
+    public static readonly Color RingColor = new(1f, 0.6f, 0.05f, 1f);
 
     private readonly List<Selectable> _items = new();
     private Node? _root;
@@ -162,7 +162,7 @@ public sealed class FocusRing
     private static Node MakeRing(Node parent)
     {
         var node = parent.World.CreateNode("FocusRing", parent);
-        UiPlace.Inset(-18f).ApplyTo(node.AddBehaviour<RectTransform>());
+        UiPlace.Inset(-20f).ApplyTo(node.AddBehaviour<RectTransform>());
         var image = node.AddBehaviour<Image>();
         image.Sprite = RingSprite;
         image.Color = RingColor;
@@ -170,15 +170,19 @@ public sealed class FocusRing
         image.Border = 40f;
         image.RaycastTarget = false;
 
-        // A second line just inside the first: one thin line is lost on a busy button.
-        var inner = parent.World.CreateNode("Inner", node);
-        UiPlace.Inset(7f).ApplyTo(inner.AddBehaviour<RectTransform>());
-        var line = inner.AddBehaviour<Image>();
-        line.Sprite = RingSprite;
-        line.Color = RingColor;
-        line.Type = ImageType.Sliced;
-        line.Border = 34f;
-        line.RaycastTarget = false;
+        // Lines just inside the first make one thick band: a single thin line is lost on a busy button.
+        for (var i = 1; i <= 3; i++)
+        {
+            var inner = parent.World.CreateNode("Inner", i == 1 ? node : node.Children[^1]);
+            UiPlace.Inset(3.5f).ApplyTo(inner.AddBehaviour<RectTransform>());
+            var line = inner.AddBehaviour<Image>();
+            line.Sprite = RingSprite;
+            line.Color = RingColor;
+            line.Type = ImageType.Sliced;
+            line.Border = 40f - (3f * i);
+            line.RaycastTarget = false;
+        }
+
         return node;
     }
 
