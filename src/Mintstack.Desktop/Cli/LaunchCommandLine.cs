@@ -35,6 +35,8 @@ internal sealed class LaunchCommandLine
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
 
+    private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
+
     private readonly RootCommand _root;
     private readonly Command _dump;
 
@@ -48,6 +50,7 @@ internal sealed class LaunchCommandLine
 
         _dump = new Command("dump", "Print every key of the preference store in the data folder as one JSON object.");
         var prefs = new Command("prefs", "Read the preference store.");
+        _dump.Options.Add(_expand);
         prefs.Subcommands.Add(_dump);
         _root.Subcommands.Add(prefs);
 
@@ -81,6 +84,7 @@ internal sealed class LaunchCommandLine
         {
             Command = action == _dump.Action ? LaunchCommand.PrefsDump : LaunchCommand.Play,
             DataDir = result.GetValue(_dataDir) ?? DefaultDataDir(),
+            ExpandJson = action == _dump.Action && result.GetValue(_expand),
             Seed = result.GetValue(_seed),
             Development = result.GetValue(_development),
             Headless = result.GetValue(_headless),
