@@ -199,5 +199,20 @@ public sealed class KeyboardPlayTests
         Assert.Same(f.Screen.SpawnSlots[0], f.Dealt(0).Node.Parent);
     }
 
+    [Fact]
+    public void Keys_typed_into_a_text_field_are_not_moves()
+    {
+        using var f = Open(deal: 1);
+        var keys = KeyboardControl.Install(f.World);
+        Mintstack.Engine.UI.Ui.Canvas(f.World, "Dev").Input("Level", "level", Mintstack.Engine.UI.UiPlace.Center(300, 80), out var field);
+        field.OnPointerClick(default);
+
+        f.Host.Keys(Key.Digit1, Key.Enter, Key.U);
+
+        Assert.Null(keys.Board?.Held);
+        Assert.Empty(f.Tray(0).coins);
+        Assert.Same(f.Screen.SpawnSlots[0], f.Dealt(0).Node.Parent);
+    }
+
     private static BoosterBoard Open(int deal, int cashIn = 0) => new BoosterBoard(BoosterBoard.Halving, new[] { deal }, cashIn).Open();
 }

@@ -55,7 +55,8 @@ public sealed class KeyboardControl : Behaviour
             _board?.ReturnHeld();
         }
 
-        if (keys.IsEmpty || screens.IsInputBlocked)
+        // Keys typed into a text field are the field's, not moves.
+        if (keys.IsEmpty || screens.IsInputBlocked || World.Events.Focused != null)
         {
             KeepBoard(board);
             return;
