@@ -8,10 +8,11 @@ namespace Mintstack.Bench;
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
 /// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|balance|startup[,...]] [--seeds N]
-/// [--chart FILE] (balance, the bot's balancing report over N seeds with its chart as a PNG, runs only when asked for: it takes minutes;
+/// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
+/// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
 /// </summary>
 public static class Program
 {

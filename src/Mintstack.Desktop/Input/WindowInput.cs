@@ -15,8 +15,8 @@ internal sealed class WindowInput : IInputSource
 {
     private readonly Func<Letterbox> _viewport;
     private readonly Func<Vector2> _screenSize;
-    private readonly StringBuilder _typed = new();
     private readonly GamepadInput _gamepad = new(new RaylibGamepads());
+    private readonly StringBuilder _typed = new();
 
     public WindowInput(Func<Letterbox> viewport, Func<Vector2> screenSize)
     {
