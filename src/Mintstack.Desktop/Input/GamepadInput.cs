@@ -16,10 +16,19 @@ internal sealed class GamepadInput
     /// <summary>How far the stick must lean before it counts as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
+    /// <summary>Frames a direction is held before it repeats, and frames between repeats (at 60 a second).</summary>
+    public const int RepeatDelayFrames = 24;
+
+    public const int RepeatEveryFrames = 8;
+
+    private static readonly Key[] Directions = { Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight };
+
     private readonly IGamepads _pads;
     private readonly Action<string>? _log;
     private int _pad = -1;
     private bool _backWasDown;
+    private Key _heldDirection;
+    private int _heldFrames;
 
     public GamepadInput(IGamepads pads, Action<string>? log = null)
     {
@@ -59,6 +68,7 @@ internal sealed class GamepadInput
             sample.KeysHeld.Add(y < 0 ? Key.PadUp : Key.PadDown);
         }
 
+        Repeat(ref sample);
         var back = sample.KeysHeld.Contains(Key.PadB);
         if (back && !_backWasDown)
         {
@@ -66,6 +76,27 @@ internal sealed class GamepadInput
         }
 
         _backWasDown = back;
+    }
+
+    // A direction held down walks on, as a held arrow key does.
+    private void Repeat(ref PointerSample sample)
+    {
+        var held = Key.None;
+        foreach (var d in Directions)
+        {
+            if (sample.KeysHeld.Contains(d))
+            {
+                held = d;
+                break;
+            }
+        }
+
+        _heldFrames = held == _heldDirection ? _heldFrames + 1 : 0;
+        _heldDirection = held;
+        if (held != Key.None && _heldFrames >= RepeatDelayFrames && (_heldFrames - RepeatDelayFrames) % RepeatEveryFrames == 0)
+        {
+            sample.KeysPressed.Add(held);
+        }
     }
 
     private void FindPad()

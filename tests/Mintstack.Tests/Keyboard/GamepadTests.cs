@@ -93,6 +93,23 @@ public sealed class GamepadTests
     }
 
     [Fact]
+    public void A_held_direction_repeats_after_a_delay_and_then_steadily()
+    {
+        var pads = new FakePads { Plugged = { 0 } };
+        var input = new GamepadInput(pads);
+        pads.Down.Add(GamepadButton.LeftFaceRight);
+
+        var repeats = Enumerable.Range(1, 60).Where(_ => Sample(input).KeysPressed.Contains(Key.PadRight)).Count();
+
+        // The first press is the engine's (the button went down); repeats come at frames 25, 33, 41, 49, 57.
+        Assert.Equal(5, repeats);
+        pads.Down.Clear();
+        Assert.True(Sample(input).KeysPressed.IsEmpty);
+        pads.Down.Add(GamepadButton.LeftFaceRight);
+        Assert.True(Enumerable.Range(1, GamepadInput.RepeatDelayFrames).All(_ => Sample(input).KeysPressed.IsEmpty));
+    }
+
+    [Fact]
     public void A_button_held_over_frames_is_pressed_once_in_the_engine()
     {
         var input = new PointerInput { Source = new HeldSource(Key.PadA) };
