@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mintstack.Engine;
 using Mintstack.Engine.Device;
-using Mintstack.Engine.Rendering;
 
 /// <summary>
 /// Keyboard and gamepad play on the gameplay board: a cursor over the trays and the spawn slots,
@@ -14,14 +13,16 @@ public sealed class KeyboardBoard
     /// <summary>How far above the cursor's centre a picked coin floats, in world units.</summary>
     public const float HeldLift = 0.45f;
 
-    /// <summary>Sorting order of the cursor: over the locks, under a held coin.</summary>
-    public const int CursorOrder = GameplayTemplates.OVERLAY_ORDER + 5;
-
     private readonly MainSceneController _screen;
-    private SpriteRenderer? _cursor;
-    private int _at;
 
-    internal KeyboardBoard(MainSceneController screen) => _screen = screen;
+    internal KeyboardBoard(MainSceneController screen)
+    {
+        _screen = screen;
+        Cursor = new BoardCursor(screen);
+    }
+
+    /// <summary>The cursor over the trays and the spawn slots.</summary>
+    public BoardCursor Cursor { get; }
 
     /// <summary>The screen this board belongs to.</summary>
     public MainSceneController Screen => _screen;
@@ -30,58 +31,21 @@ public sealed class KeyboardBoard
     public Coin? Held { get; private set; }
 
     /// <summary>Where the cursor is: an index over the trays, then the five spawn slots.</summary>
-    public int CursorIndex => _at;
+    public int CursorIndex => Cursor.Index;
 
     /// <summary>The tray under the cursor, or null when the cursor is on a spawn slot.</summary>
-    public Tray? CursorTray => _at < _screen.Board.listTray.Count ? _screen.Board.listTray[_at] : null;
+    public Tray? CursorTray => Cursor.Tray;
 
     /// <summary>The cursor node, once shown.</summary>
-    public Node? CursorNode => _cursor is { IsDestroyed: false } c ? c.Node : null;
+    public Node? CursorNode => Cursor.Node;
 
     /// <summary>Whether the cursor shows.</summary>
-    public bool CursorShown => CursorNode is { ActiveSelf: true };
-
-    private int SpotCount => _screen.Board.listTray.Count + _screen.SpawnSlots.Count;
-
-    /// <summary>Puts the cursor on a spot (an index over the trays, then the spawn slots).</summary>
-    public void PlaceCursor(int index)
-    {
-        _at = Math.Clamp(index, 0, Math.Max(0, SpotCount - 1));
-        ShowCursor();
-    }
+    public bool CursorShown => Cursor.Shown;
 
     /// <summary>Moves the cursor to the nearest spot in a direction (x right, y up); stays when none lies that way.</summary>
     public void MoveCursor(Vector2 direction)
     {
-        ShowCursor();
-        var from = SpotPosition(_at);
-        var best = -1;
-        var bestScore = float.MaxValue;
-        for (var i = 0; i < SpotCount; i++)
-        {
-            var d = SpotPosition(i) - from;
-            var along = Vector2.Dot(d, direction);
-            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-
-            // Only what lies that way, within a cone: the slot row is not "left" of the first tray.
-            if (i == _at || along <= 0.05f || across > 2f * along)
-            {
-                continue;
-            }
-
-            var score = along + (2f * across);
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = i;
-            }
-        }
-
-        if (best >= 0)
-        {
-            _at = best;
-        }
-
+        Cursor.Move(direction);
         Follow();
     }
 
@@ -125,7 +89,7 @@ public sealed class KeyboardBoard
         var tray = CursorTray;
         if (tray == null)
         {
-            PickSlot(_at - _screen.Board.listTray.Count);
+            PickSlot(Cursor.Slot);
             return;
         }
 
@@ -190,7 +154,7 @@ public sealed class KeyboardBoard
     public void HideCursor()
     {
         ReturnHeld();
-        CursorNode?.SetActive(false);
+        Cursor.Hide();
     }
 
     /// <summary>Once a frame: the held coin floats over the cursor, a coin that went away is let go.</summary>
@@ -201,21 +165,8 @@ public sealed class KeyboardBoard
             Held = null;
         }
 
-        if (_cursor is not { IsDestroyed: false } cursor)
-        {
-            return;
-        }
-
-        var p = SpotPosition(_at);
-        cursor.Node.Position = new Vector3(p, 0f);
-        cursor.Size = SpotSize(_at) + new Vector2(0.22f, 0.22f);
-        var pulse = 0.85f + (0.15f * MathF.Sin(_screen.World.Time.UnscaledTime * 6f));
-        cursor.Color = new Color(1f, 0.84f, 0.2f, pulse);
-        if (cursor.Node.Children.Count > 0 && cursor.Node.GetChild(0).Get<SpriteRenderer>() is { } inner)
-        {
-            inner.Size = cursor.Size - new Vector2(0.06f, 0.06f);
-            inner.Color = cursor.Color;
-        }
+        Cursor.Draw();
+        var p = Cursor.Position;
         if (Held != null)
         {
             Held.Node.Position = new Vector3(p.X, p.Y + HeldLift, 0f);
@@ -274,36 +225,7 @@ public sealed class KeyboardBoard
 
     private void ShowCursor()
     {
-        if (_cursor is not { IsDestroyed: false })
-        {
-            var node = _screen.World.CreateNode("KeyboardCursor", _screen.Node);
-            _cursor = node.AddBehaviour<SpriteRenderer>();
-            _cursor.Sprite = Sprite.Named("tray/highlight");
-            _cursor.DrawMode = SpriteDrawMode.Sliced;
-            _cursor.SortingOrder = CursorOrder;
-
-            // A second line just inside the first, so the cursor reads at a glance on every tray.
-            var inner = _screen.World.CreateNode("Inner", node).AddBehaviour<SpriteRenderer>();
-            inner.Sprite = _cursor.Sprite;
-            inner.DrawMode = SpriteDrawMode.Sliced;
-            inner.SortingOrder = CursorOrder;
-        }
-
-        _at = Math.Clamp(_at, 0, Math.Max(0, SpotCount - 1));
-        _cursor.Node.SetActive(true);
+        Cursor.Show();
         Follow();
-    }
-
-    private Vector2 SpotPosition(int i)
-    {
-        var trays = _screen.Board.listTray;
-        var node = i < trays.Count ? trays[i].Node : i - trays.Count < _screen.SpawnSlots.Count ? _screen.SpawnSlots[i - trays.Count] : null;
-        return node == null ? Vector2.Zero : new Vector2(node.Position.X, node.Position.Y);
-    }
-
-    private Vector2 SpotSize(int i)
-    {
-        var sizes = GameplayTemplates.SizesOf(_screen.World);
-        return i < _screen.Board.listTray.Count ? sizes.Tray : sizes.Coin * 1.25f;
     }
 }
