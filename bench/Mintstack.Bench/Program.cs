@@ -15,6 +15,7 @@ namespace Mintstack.Bench;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
+/// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
 /// </summary>
 public static class Program
 {
@@ -99,7 +100,14 @@ public static class Program
         {
             Section();
             Console.WriteLine($"Balance: the bot plays one game on each of {seeds} seeds from a fresh profile (no revives, no boosters)");
-            Console.WriteLine(BalanceReport.Run(seeds));
+            var (careful, casual) = BalanceChart.Play(seeds);
+            Console.WriteLine(BalanceReport.Format(careful, "careful greedy bot") + Environment.NewLine + BalanceReport.Format(casual, $"casual bot ({BalanceReport.CASUAL_MISTAKES:P0} random moves)"));
+
+            // Hook for the decoration economy: once the report has it, its room levels go here.
+            IReadOnlyList<BalanceChart.RoomLevel>? rooms = null;
+            var chart = OptionText(args, "--chart") ?? "balance-chart.png";
+            BalanceChart.Write(chart, careful, casual, rooms);
+            Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");
         }
 
         return 0;
@@ -118,6 +126,12 @@ public static class Program
         }
 
         _printed = true;
+    }
+
+    private static string? OptionText(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static HashSet<string>? Sections(string[] args)

@@ -56,6 +56,10 @@ public static class GameBootstrap
             ProfileRemoteConfig.Reader = FirebaseRemoteConfigHelper.GetInt;
         }
 
+        // Keys and gamepad buttons for the board and for the buttons of every screen and popup.
+        KeyboardControl.Install(world);
+        TrayCounts.Install(world);
+
         if (GameOptions.Of(world).Autoplay)
         {
             AutoplayBot.Install(world);

@@ -43,6 +43,8 @@ internal sealed class LaunchCommandLine
     private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
     private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
 
+    private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
+
     private readonly RootCommand _root;
     private readonly Command _dump;
 
@@ -58,6 +60,7 @@ internal sealed class LaunchCommandLine
 
         _dump = new Command("dump", "Print every key of the preference store in the data folder as one JSON object.");
         var prefs = new Command("prefs", "Read the preference store.");
+        _dump.Options.Add(_expand);
         prefs.Subcommands.Add(_dump);
         _root.Subcommands.Add(prefs);
 
@@ -91,6 +94,7 @@ internal sealed class LaunchCommandLine
         {
             Command = action == _dump.Action ? LaunchCommand.PrefsDump : LaunchCommand.Play,
             DataDir = result.GetValue(_dataDir) ?? DefaultDataDir(),
+            ExpandJson = action == _dump.Action && result.GetValue(_expand),
             Seed = result.GetValue(_seed),
             Development = result.GetValue(_development),
             Headless = result.GetValue(_headless),

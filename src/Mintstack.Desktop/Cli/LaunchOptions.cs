@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
     /// <summary>The folder every file the game writes goes into.</summary>
     public string DataDir { get; init; } = string.Empty;
 
+    /// <summary>"prefs dump --expand": stored JSON documents are printed as JSON, not as strings.</summary>
+    public bool ExpandJson { get; init; }
+
     /// <summary>Seed of the game's random generator; null picks a fresh one each launch.</summary>
     public int? Seed { get; init; }
 

@@ -42,7 +42,7 @@ internal static class Launcher
         try
         {
             return options.Command == LaunchCommand.PrefsDump
-                ? PrefsDumpCommand.Run(options.DataDir, output, error, log)
+                ? PrefsDumpCommand.Run(options.DataDir, output, error, log, options.ExpandJson)
                 : Play(options, log, error, contentDirectory);
         }
         catch (DataFolderException e)

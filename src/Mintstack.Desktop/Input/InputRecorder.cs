@@ -124,6 +124,15 @@ internal sealed class InputRecorder : IDisposable
             wrote = Key(frame, KeyBindings.NameOf(KeyboardKey.Backspace));
         }
 
+        // The play keys; Escape and Backspace are written above as the back key and the deletes.
+        foreach (var key in sample.KeysPressed.Keys())
+        {
+            if (key is not (Mintstack.Engine.Input.Key.Escape or Mintstack.Engine.Input.Key.Backspace) && RaylibKeys.TryRaylib(key, out var raylib))
+            {
+                wrote = Key(frame, KeyBindings.NameOf(raylib));
+            }
+        }
+
         _last = sample;
         _lastFrame = frame;
         if (wrote)

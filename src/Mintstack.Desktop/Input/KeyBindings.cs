@@ -43,7 +43,8 @@ internal static class KeyBindings
 
     /// <summary>
     /// What a press of <paramref name="key"/> does to the frame's input: Escape and Back are the
-    /// back key, Backspace deletes in a text field. Keys the game does not bind change nothing.
+    /// back key, Backspace deletes in a text field, and every key the game plays with is pressed.
+    /// Keys the game does not bind change nothing.
     /// </summary>
     public static void Apply(KeyboardKey key, ref PointerSample sample)
     {
@@ -56,6 +57,12 @@ internal static class KeyBindings
             case KeyboardKey.Backspace:
                 sample.Backspaces++;
                 break;
+        }
+
+        // The play keys (digits, arrows, Enter, the boosters) reach the game as key presses.
+        if (RaylibKeys.TryMap(key, out var mapped))
+        {
+            sample.KeysPressed.Add(mapped);
         }
     }
 }

@@ -8,12 +8,14 @@ namespace Mintstack.Desktop.Input;
 
 /// <summary>
 /// The window's pointer (the first touch when there is one, otherwise the left mouse button),
-/// Escape as the back key, and typed text and backspaces for input fields.
+/// Escape as the back key, typed text and backspaces for input fields, and the keys and gamepad
+/// buttons the game plays with.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
     private readonly Func<Letterbox> _viewport;
     private readonly Func<Vector2> _screenSize;
+    private readonly GamepadInput _gamepad = new(new RaylibGamepads());
     private readonly StringBuilder _typed = new();
     private readonly QuickClick _click = new();
 
@@ -45,5 +47,28 @@ internal sealed class WindowInput : IInputSource
 
         sample.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
         sample.Backspaces = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
+        // Presses come from Raylib's queue too: a tap shorter than a frame is up again before it is polled.
+        for (var key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.TryMap((KeyboardKey)key, out var pressed))
+            {
+                sample.KeysPressed.Add(pressed);
+            }
+        }
+
+        foreach (var (key, mapped) in RaylibKeys.Keyboard)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                sample.KeysHeld.Add(mapped);
+            }
+
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            {
+                sample.KeysPressed.Add(mapped);
+            }
+        }
+
+        _gamepad.Sample(ref sample);
     }
 }

@@ -51,6 +51,29 @@ public sealed class InputRecorderTests : IDisposable
     }
 
     [Fact]
+    public void Play_keys_from_a_script_reach_the_game_and_are_recorded_again_by_name()
+    {
+        const string played = "2 key one\n3 key RIGHT\n3 key enter\n4 key u\n5 key escape\n";
+        var path = _folder.File("keys.txt");
+        var pressed = new List<string>();
+        using (var host = new TestHost())
+        {
+            host.World.Input.Source = new ScriptedInput(InputScript.Parse(played), () => new Vector2(1080, 1920));
+            var recorder = InputRecorder.Open(path);
+            recorder.Begin(host.World, 1, [], "x");
+            for (var f = 0; f < 6; f++)
+            {
+                host.StepFrames();
+                pressed.Add(string.Join(",", host.World.Input.KeysPressed.Keys()));
+            }
+        }
+
+        Assert.Equal(new[] { string.Empty, "Digit1", "Right,Enter", "U", "Escape", string.Empty }, pressed);
+        var keys = File.ReadAllLines(path).Where(l => l.Contains(" key ", StringComparison.Ordinal));
+        Assert.Equal(new[] { "2 key one", "3 key enter", "3 key right", "4 key u", "5 key back" }, keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_recorded_pointer_replays_to_the_very_same_screen_positions()
     {
         // Positions a bot glides through: fractions a float cannot keep in reference pixels.
