@@ -16,6 +16,9 @@ public static class GameBootstrap
     {
         (LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build),
         (MainSceneController.SCENE_NAME, MainSceneLayout.Build),
+        (DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build),
+        (DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build),
+        (TutorialDecorController.TUTORIALDECOR_SCENE_NAME, TutorialDecorLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>

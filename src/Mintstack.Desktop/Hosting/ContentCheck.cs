@@ -43,5 +43,6 @@ internal static class ContentCheck
         world.Content.Load<LevelConfigSO>();
         world.Content.Load<CoinRateSO>();
         world.Content.Load<TaskSO>();
+        RoomLayoutSO.Check(world);
     }
 }

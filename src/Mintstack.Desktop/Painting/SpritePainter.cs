@@ -29,6 +29,7 @@ internal sealed class SpritePainter
             "icon" => IconPainter.Paint(c, rest, _glyphs),
             "ui" => UiPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
             "tray" or "lock" or "board" => BoardPainter.Paint(c, name, radius),
+            _ when DecorPainter.Owns(group) => DecorPainter.Paint(c, group, rest),
             _ => false,
         };
         if (!done)
