@@ -25,11 +25,11 @@ public sealed class StarBurst : Behaviour
     protected override void Start()
     {
         var rect = Node.Parent?.Get<RectTransform>()?.CanvasRect ?? Vector4.Zero;
-        var reach = MathF.Max(120f, MathF.Max(rect.Z, rect.W) * 0.7f);
+        var reach = MathF.Max(220f, MathF.Max(rect.Z, rect.W) * 0.9f);
         for (var i = 0; i < Count; i++)
         {
             var angle = (i * MathF.Tau / Count) + (((i * 37) % 10) * 0.04f);
-            var size = 44f + (((i * 53) % 7) * 6f);
+            var size = 64f + (((i * 53) % 7) * 9f);
             var star = World.CreateNode("Star", Node);
             UiPlace.Center(size, size).ApplyTo(star.AddBehaviour<RectTransform>());
             var image = star.AddBehaviour<Image>();

@@ -85,7 +85,7 @@ public sealed class DecorTaskController : ScreenController
             row.Node.SetActive(true);
         }
 
-        UpdateItem();
+        WriteCounts();
         if (_taskParent != null)
         {
             _taskParent.AnchoredPosition = new System.Numerics.Vector2(_taskParent.AnchoredPosition.X, 0f);
@@ -107,12 +107,12 @@ public sealed class DecorTaskController : ScreenController
     /// <summary>Rewrites the open popup's balance, bought count and progress bar; nothing when none is open.</summary>
     public static void UpdateItem()
     {
-        var popup = Open;
-        if (popup == null)
-        {
-            return;
-        }
+        Open?.WriteCounts();
+    }
 
+    private void WriteCounts()
+    {
+        var popup = this;
         var area = User.CurrentArea;
         var tasks = User.Tasks;
         var bought = popup.data.Count(t => tasks.TryGetValue(t.taskName + "_" + area, out var b) && b);

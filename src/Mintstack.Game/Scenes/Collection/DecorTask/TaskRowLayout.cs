@@ -1,13 +1,13 @@
 using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
-/// <summary>One row of the task popup (880 × 150): icon tile, name, and the buy button with the price, or the sold mark.</summary>
+/// <summary>One row of the task popup (880 × 136): icon tile, name, and the buy button with the price, or the sold mark.</summary>
 public static class TaskRowLayout
 {
-    public const float HEIGHT = 150f;
-    public const float GAP = 14f;
+    public const float HEIGHT = 136f;
+    public const float GAP = 10f;
     public const float BUTTON_WIDTH = 230f;
-    public const float BUTTON_HEIGHT = 104f;
+    public const float BUTTON_HEIGHT = 100f;
     public const float BUTTON_RIGHT = 18f;
 
     /// <summary>Makes a row as the next child of the row container (inactive until the popup fills it).</summary>
@@ -20,7 +20,7 @@ public static class TaskRowLayout
         Button? buy = null;
         Ui.On(parent).Group("Task", UiPlace.TopBand(HEIGHT, index * (HEIGHT + GAP), 10f), out rowNode, row => row
             .Sliced("Bg", "ui/rounded", DecorLook.Row, UiPlace.Fill, 36f)
-            .Sliced("IconTile", "ui/rounded", DecorLook.Cream, UiPlace.Left(126f, 126f, 12f), 28f, tile => tile
+            .Sliced("IconTile", "ui/rounded", DecorLook.Cream, UiPlace.Left(116f, 116f, 12f), 28f, tile => tile
                 .Image("Icon", null, Color.White, UiPlace.Inset(6f), out icon))
             .Text("Name", string.Empty, 50, DecorLook.Ink, UiPlace.Inset(160f, 14f, BUTTON_WIDTH + 40f, 14f), out name, TextAnchor.MiddleLeft)
             .Sliced("BuyBtn", Ui.ButtonSprite, DecorLook.Mint, UiPlace.Right(BUTTON_WIDTH, BUTTON_HEIGHT, BUTTON_RIGHT), 40f, btn => btn
@@ -30,7 +30,7 @@ public static class TaskRowLayout
                 .Image("Check", Ui.CircleSprite, DecorLook.Mint, UiPlace.Left(76f, 76f, 6f), c => c
                     .Image("Tick", "icon/check", Color.White, UiPlace.Inset(14f)))
                 .Text("Label", "SOLD", 46, DecorLook.Mint, UiPlace.Inset(90f, 8f, 0f, 16f), TextAnchor.MiddleLeft))
-            .Group("CoinFx", UiPlace.Left(126f, 126f, 12f)));
+            .Group("CoinFx", UiPlace.Left(116f, 116f, 12f)));
         bg = rowNode!.FindChild("Bg")!.Get<Image>();
         var buyNode = rowNode.FindChild("BuyBtn")!;
         buy = buyNode.AddBehaviour<Button>();
