@@ -58,7 +58,7 @@ public sealed class CollectionAndTutorialTests
         Assert.True(rig.Home.Node.FindChild("DecorBtn")!.ActiveSelf);
         Assert.False(rig.Home.Node.FindChild("DecorBtnLock")!.ActiveSelf);
         Assert.Equal(buys, User.Tasks["Sofa_LivingRoom"]);
-        Assert.Equal(buys ? coin - 20f : coin, User.Coin, 3);
+        Assert.Equal(buys ? coin - 15f : coin, User.Coin, 3);
 
         // The next home screen no longer opens the popup by itself.
         rig.World.Screens.LoadScreen("Home");

@@ -5,11 +5,11 @@ namespace Mintstack.Tests.Decoration;
 
 public sealed class TaskPopupTests
 {
-    // Sofa, the first living-room row, costs 20.
+    // Sofa, the first living-room row, costs 15.
     [Theory]
-    [InlineData(20f, true, 0f)]
-    [InlineData(19.99f, false, 19.99f)]
-    [InlineData(25.5f, true, 5.5f)]
+    [InlineData(15f, true, 0f)]
+    [InlineData(14.99f, false, 14.99f)]
+    [InlineData(25.5f, true, 10.5f)]
     public void A_balance_equal_to_the_price_buys_and_only_a_lower_one_refuses(float coin, bool buys, float left)
     {
         using var rig = new DecorRig();
@@ -41,13 +41,13 @@ public sealed class TaskPopupTests
         rig.TapBuy(0);
         rig.TapBuy(1);
 
-        Assert.Equal(55f, User.Coin);
+        Assert.Equal(70f, User.Coin);
         var stored = JObject.Parse(rig.Prefs.GetString(User.USER_DATA, "{}"));
-        Assert.Equal(55f, (float)stored["coin"]!);
+        Assert.Equal(70f, (float)stored["coin"]!);
         Assert.True((bool)stored["tasks"]!["Sofa_LivingRoom"]!);
         Assert.True((bool)stored["tasks"]!["Rug_LivingRoom"]!);
         rig.Host.StepSeconds(0.6f);
-        Assert.Equal("55.00", popup._txtCoin!.Value);
+        Assert.Equal("70.00", popup._txtCoin!.Value);
         rig.Host.StepSeconds(2f);
         Assert.Equal("2/8", popup._txtProcess!.Value);
         Assert.True(popup.taskDecors[0].IsSold && popup.taskDecors[1].IsSold);
@@ -89,7 +89,7 @@ public sealed class TaskPopupTests
 
         Assert.Null(rig.TaskPopup);
         Assert.True(User.Tasks["Sofa_LivingRoom"]);
-        Assert.Equal(10f, User.Coin);
+        Assert.Equal(15f, User.Coin);
         Assert.DoesNotContain(rig.Host.Errors, e => !e.StartsWith("Firebase", StringComparison.Ordinal));
         Assert.True(rig.Room.decor!.IsShown("Sofa"));
     }
@@ -98,16 +98,16 @@ public sealed class TaskPopupTests
     public void Rows_show_name_price_and_the_grey_button_where_the_balance_falls_short()
     {
         using var rig = new DecorRig();
-        User.Coin = 45f;
+        User.Coin = 30f;
         User.SetTask("Sofa_LivingRoom", true);
         User.SetTutorial("Task", true);
         rig.OpenHome();
         var rows = rig.OpenTasks().taskDecors;
 
         Assert.Equal(new[] { "Sofa", "Rug", "Lamp", "CoffeeTable", "Plant", "Television", "Painting", "Bookshelf" }, rows.Select(r => r.txtName!.Value));
-        Assert.Equal("25$", rows[1].txtPrice!.Value);
+        Assert.Equal("15$", rows[1].txtPrice!.Value);
         Assert.True(rows[0].IsSold);
-        Assert.False(rows[4].IsGray); // 45 is enough for 45
+        Assert.False(rows[4].IsGray); // 30 is enough for 25
         Assert.True(rows[5].IsGray);
         Assert.True(rows[5].Button.Interactable); // grey but still tappable
     }

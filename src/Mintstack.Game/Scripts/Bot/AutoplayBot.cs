@@ -18,6 +18,7 @@ public sealed class AutoplayBot : Behaviour
     private static readonly string[] PlayChoices = { "Play" };
 
     private readonly HashSet<(Node, Tray)> _refused = new();
+    private readonly BotHome _home = new();
     private BotPointer _pointer = new();
     private int _idleFrames;
     private BotMove? _lastMove;
@@ -87,7 +88,15 @@ public sealed class AutoplayBot : Behaviour
             if (++_idleFrames >= PauseFrames)
             {
                 _idleFrames = 0;
-                TapButton(screens.Popups[^1], PopupChoices, fallbackToFirst: true);
+                var pick = _home.ForPopup(screens.Popups[^1], out var handled);
+                if (handled)
+                {
+                    Tap(pick);
+                }
+                else
+                {
+                    TapButton(screens.Popups[^1], PopupChoices, fallbackToFirst: true);
+                }
             }
 
             return;
@@ -99,7 +108,14 @@ public sealed class AutoplayBot : Behaviour
             if (screens.Current is { IsDestroyed: false } other && ++_idleFrames >= 3 * Math.Max(PauseFrames, 20))
             {
                 _idleFrames = 0;
-                TapButton(other, PlayChoices, fallbackToFirst: false);
+                if (_home.ForScreen(other, out var pick))
+                {
+                    Tap(pick);
+                }
+                else
+                {
+                    TapButton(other, PlayChoices, fallbackToFirst: false);
+                }
             }
 
             return;
@@ -190,7 +206,12 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
 
-        var rect = choice.Node.Get<RectTransform>();
+        Tap(choice);
+    }
+
+    private void Tap(Button? choice)
+    {
+        var rect = choice?.Node.Get<RectTransform>();
         if (rect == null || rect.ScreenRect.Z <= 0f)
         {
             return;
