@@ -18,8 +18,17 @@ public sealed class GameOptions
     /// <summary>The device behaves as if it had no network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Consent region the simulated ad network reports ("gdpr" or "other"); null keeps the ad profile's.</summary>
+    public string? ConsentRegion { get; init; }
+
+    /// <summary>Nobody watches (a headless run): full-screen ads close themselves after their countdown.</summary>
+    public bool Unattended { get; init; }
+
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The bot plays carefully (its best move every time) instead of as a casual player.</summary>
+    public bool AutoplayCareful { get; init; }
 
     /// <summary>The folder every file the game writes goes into; null keeps the device's data path.</summary>
     public string? DataDir { get; init; }

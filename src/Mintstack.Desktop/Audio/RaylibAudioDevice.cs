@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Logging;
@@ -6,19 +7,28 @@ using Raylib_cs;
 namespace Mintstack.Desktop.Audio;
 
 /// <summary>
-/// Sound through Raylib: a clip's mono float samples become a sound (shared by every voice that
-/// plays it) or, for loops, a stream that is refilled every frame so the loop has no gap.
+/// Sound through Raylib: one mono stream whose samples the sound card's thread asks for, filled
+/// by the engine's own mixer. Every clip, music and effects alike, is mixed and limited there, so
+/// the final mix never goes past full scale and a slow frame never starves the music.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private const int StreamFrames = 4096;
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
-    private readonly float[] _chunk = new float[StreamFrames];
+    // About 23 ms a buffer: effects start promptly after the frame that asked for them.
+    private const int StreamFrames = 1024;
+    private const int Rate = 44100;
+
+    // The stream callback carries no context, so the one open device is kept here.
+    private static MixingAudioDevice? _live;
+
+    private readonly MixingAudioDevice _mix = new(Rate);
+    private readonly AudioStream _stream;
 
     private RaylibAudioDevice()
     {
+        _stream = Raylib.LoadAudioStream(Rate, 32, 1);
+        Volatile.Write(ref _live, _mix);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
     /// <summary>Opens the sound output; a machine without one gets a silent device and one warning.</summary>
@@ -42,189 +52,45 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return new SilentAudioDevice();
     }
 
-    public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop)
-    {
-        Stop(voice);
-        if (clip.Samples is not { Length: > 0 } samples)
-        {
-            return;
-        }
+    public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop) => _mix.Start(voice, clip, volume, pitch, loop);
 
-        var v = new Voice { Clip = clip, Loop = loop };
-        if (loop)
-        {
-            v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
-            Feed(v);
-            Feed(v);
-            Raylib.SetAudioStreamVolume(v.Stream, volume);
-            Raylib.SetAudioStreamPitch(v.Stream, Pitch(pitch));
-            Raylib.PlayAudioStream(v.Stream);
-        }
-        else
-        {
-            v.Sound = Raylib.LoadSoundAlias(SoundOf(clip, samples));
-            Raylib.SetSoundVolume(v.Sound, volume);
-            Raylib.SetSoundPitch(v.Sound, Pitch(pitch));
-            Raylib.PlaySound(v.Sound);
-        }
+    public void Stop(int voice) => _mix.Stop(voice);
 
-        _voices[voice] = v;
-    }
+    public void SetPaused(int voice, bool paused) => _mix.SetPaused(voice, paused);
 
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v))
-        {
-            return;
-        }
-
-        if (v.Loop)
-        {
-            Raylib.StopAudioStream(v.Stream);
-            Raylib.UnloadAudioStream(v.Stream);
-        }
-        else
-        {
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
-        }
-    }
-
-    public void SetPaused(int voice, bool paused)
-    {
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused == paused)
-        {
-            return;
-        }
-
-        v.Paused = paused;
-        if (v.Loop)
-        {
-            if (paused)
-            {
-                Raylib.PauseAudioStream(v.Stream);
-            }
-            else
-            {
-                Raylib.ResumeAudioStream(v.Stream);
-            }
-        }
-        else if (paused)
-        {
-            Raylib.PauseSound(v.Sound);
-        }
-        else
-        {
-            Raylib.ResumeSound(v.Sound);
-        }
-    }
-
-    public void SetVolume(int voice, float volume, float pitch)
-    {
-        if (!_voices.TryGetValue(voice, out var v))
-        {
-            return;
-        }
-
-        if (v.Loop)
-        {
-            Raylib.SetAudioStreamVolume(v.Stream, volume);
-            Raylib.SetAudioStreamPitch(v.Stream, Pitch(pitch));
-        }
-        else
-        {
-            Raylib.SetSoundVolume(v.Sound, volume);
-            Raylib.SetSoundPitch(v.Sound, Pitch(pitch));
-        }
-    }
+    public void SetVolume(int voice, float volume, float pitch) => _mix.SetVolume(voice, volume, pitch);
 
     public void Update()
     {
-        _finished.Clear();
-        foreach (var (id, v) in _voices)
-        {
-            if (v.Loop)
-            {
-                while (Raylib.IsAudioStreamProcessed(v.Stream))
-                {
-                    Feed(v);
-                }
-            }
-            else if (!v.Paused && !Raylib.IsSoundPlaying(v.Sound))
-            {
-                _finished.Add(id);
-            }
-        }
-
-        foreach (var id in _finished)
-        {
-            Stop(id);
-        }
     }
 
     public void Dispose()
     {
-        foreach (var id in _voices.Keys.ToList())
-        {
-            Stop(id);
-        }
-
-        foreach (var s in _sounds.Values)
-        {
-            Raylib.UnloadSound(s);
-        }
-
-        _sounds.Clear();
+        Raylib.StopAudioStream(_stream);
+        Volatile.Write(ref _live, null);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
 
-    private static float Pitch(float pitch) => Math.Clamp(MathF.Abs(pitch), 0.05f, 4f);
-
-    private Sound SoundOf(AudioClip clip, float[] samples)
+    // Runs on the sound card's thread. A fault here must not take the game down: it plays silence.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (_sounds.TryGetValue(clip, out var sound))
+        var output = new Span<float>(buffer, (int)frames);
+        try
         {
-            return sound;
+            var live = Volatile.Read(ref _live);
+            if (live == null)
+            {
+                output.Clear();
+                return;
+            }
+
+            live.Render(output);
         }
-
-        var bytes = samples.Length * sizeof(float);
-        var data = Raylib.MemAlloc((uint)bytes);
-        Marshal.Copy(samples, 0, (IntPtr)data, samples.Length);
-        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
-        sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    // Copies the next stretch of the clip, wrapping round to its start.
-    private void Feed(Voice v)
-    {
-        var samples = v.Clip.Samples!;
-        for (var i = 0; i < _chunk.Length; i++)
+        catch (Exception)
         {
-            _chunk[i] = samples[v.Position];
-            v.Position = (v.Position + 1) % samples.Length;
+            output.Clear();
         }
-
-        fixed (float* p = _chunk)
-        {
-            Raylib.UpdateAudioStream(v.Stream, p, _chunk.Length);
-        }
-    }
-
-    private sealed class Voice
-    {
-        public required AudioClip Clip { get; init; }
-
-        public bool Loop { get; init; }
-
-        public bool Paused { get; set; }
-
-        public Sound Sound { get; set; }
-
-        public AudioStream Stream { get; set; }
-
-        public int Position { get; set; }
     }
 }

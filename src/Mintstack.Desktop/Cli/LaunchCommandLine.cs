@@ -28,8 +28,14 @@ internal sealed class LaunchCommandLine
     private readonly Option<int?> _at = new("--at") { Description = "Frame number (from 1) that --screenshot saves.", HelpName = "FRAME", CustomParser = r => Whole(r, "--at") };
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
-    private readonly Option<bool> _offline = new("--offline") { Description = "Report the network as not reachable." };
-    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let a bot play through the pointer, in the window or headless." };
+    private readonly Option<bool> _offline = new("--offline") { Description = "Start with the network cut (F8 in the window restores it)." };
+    private readonly Option<string?> _consentRegion = new("--consent-region") { Description = "Consent region the simulated ad network reports: gdpr (the settings show the consent button) or other. Default: the ad profile's.", HelpName = "gdpr|other" };
+    private readonly Option<string?> _autoplay = new("--autoplay")
+    {
+        Description = "Let a bot play through the pointer, in the window or headless: as a casual player (a share of random moves), or 'careful' (its best move every time).",
+        HelpName = "careful",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
@@ -40,7 +46,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _autoplay, _safeArea, _paintSheet })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet })
         {
             _root.Options.Add(o);
         }
@@ -91,7 +97,10 @@ internal sealed class LaunchCommandLine
             RemoteConfig = result.GetValue(_remoteConfig),
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
-            Autoplay = result.GetValue(_autoplay),
+            ConsentRegion = result.GetValue(_consentRegion)?.Trim().ToLowerInvariant(),
+            Autoplay = result.GetResult(_autoplay) != null,
+            AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),
+            AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
             PaintSheetPath = result.GetValue(_paintSheet),
         };
@@ -134,6 +143,16 @@ internal sealed class LaunchCommandLine
         if (o.ScreenshotFrame is { } at && o.FrameLimit is { } limit && at > limit)
         {
             errors.Add($"--at {at} lies after the last frame ({limit}).");
+        }
+
+        if (o.ConsentRegion is { } region && region is not ("gdpr" or "other"))
+        {
+            errors.Add($"--consent-region takes gdpr or other, not '{region}'.");
+        }
+
+        if (o.AutoplayStyle is { } style && style != "careful" && style != "casual")
+        {
+            errors.Add($"--autoplay takes 'careful', 'casual' or nothing, not '{style}'.");
         }
 
         foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })

@@ -39,7 +39,16 @@ internal sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Consent region the simulated ad network reports ("gdpr" or "other"); null keeps the profile's.</summary>
+    public string? ConsentRegion { get; init; }
+
     public bool Autoplay { get; init; }
+
+    /// <summary>The bot plays its best move every time instead of as a casual player.</summary>
+    public bool AutoplayCareful { get; init; }
+
+    /// <summary>The word given after --autoplay, if any.</summary>
+    public string? AutoplayStyle { get; init; }
 
     /// <summary>Safe area in reference pixels (1080 × 1920, origin bottom-left): x, y, width, height.</summary>
     public Vector4? SafeArea { get; init; }

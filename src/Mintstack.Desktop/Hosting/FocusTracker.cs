@@ -3,40 +3,40 @@ using Mintstack.Engine;
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// Turns the window's focus into the device's focus and pause notifications, in the order a
-/// phone sends them (focus lost then paused; resumed then focus back). Until the window has had
-/// focus once nothing is sent, so a window on a display without a window manager stays "running".
+/// Turns leaving the window into the device's focus and pause notifications, in the order a phone
+/// sends them (focus lost then paused; resumed then focus back). On the desktop the player leaves
+/// the app by minimising or hiding the window; clicking another window and back is not leaving,
+/// so it shows no app-open ad and sends no pause.
 /// </summary>
 internal sealed class FocusTracker
 {
     private readonly World _world;
-    private bool _seen;
-    private bool _focused = true;
+    private bool _away;
 
     public FocusTracker(World world)
     {
         _world = world;
     }
 
-    public void Update(bool focused)
+    /// <summary>Once per frame: whether the window is minimised or hidden now.</summary>
+    public void Update(bool away)
     {
-        _seen |= focused;
-        if (!_seen || focused == _focused)
+        if (away == _away)
         {
             return;
         }
 
-        _focused = focused;
+        _away = away;
         var device = _world.Device;
-        if (focused)
-        {
-            device.SetPaused(false);
-            device.SetFocus(true);
-        }
-        else
+        if (away)
         {
             device.SetFocus(false);
             device.SetPaused(true);
+        }
+        else
+        {
+            device.SetPaused(false);
+            device.SetFocus(true);
         }
     }
 }

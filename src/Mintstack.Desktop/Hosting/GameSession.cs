@@ -38,7 +38,8 @@ internal static class GameSession
                 ScreenHeight = (int)Reference.Y,
                 DataPath = Path.GetFullPath(options.DataDir),
                 IsDevelopmentBuild = options.Development,
-                Reachability = options.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+                Reachability = NetworkProbe.Read(),
+                SimulateOffline = options.Offline,
             };
             if (options.SafeArea is { } area)
             {
@@ -64,7 +65,10 @@ internal static class GameSession
                 RemoteConfig = options.RemoteConfig,
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
+                ConsentRegion = options.ConsentRegion,
+                Unattended = options.Headless,
                 Autoplay = options.Autoplay,
+                AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
             });
             return world;

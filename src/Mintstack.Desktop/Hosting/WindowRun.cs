@@ -79,9 +79,11 @@ internal static class WindowRun
             var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
+            using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
-                focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+                focus.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+                network.Update();
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
                 // The frame's real length as it was: the World's clock caps the game time of a
                 // long frame, and real-time waits must count a stall in full.

@@ -26,7 +26,9 @@ internal sealed class SpritePainter
         {
             "coin" when TryCents(rest, out var cents) => Do(() => CoinPainter.Paint(c, cents, _glyphs)),
             "note" when TryCents(rest, out var cents) => Do(() => NotePainter.Paint(c, cents, _glyphs)),
-            "icon" => IconPainter.Paint(c, rest, _glyphs),
+            "icon" => IconPainter.Paint(c, rest, _glyphs) || HomePainter.PaintIcon(c, rest),
+            "room" => HomePainter.PaintRoom(c, rest),
+            "popup" => PopupPainter.Paint(c, rest),
             "ui" => UiPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
             "tray" or "lock" or "board" => BoardPainter.Paint(c, name, radius),
             _ when DecorPainter.Owns(group) => DecorPainter.Paint(c, group, rest),

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
         Time = new Clock(options.WallClock);
         Random = new GameRandom(options.Seed);
         Device = options.Device ?? new DeviceServices();
+        Device.Log ??= Log;
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Input = new PointerInput { Source = options.Input };
         MainThread = new MainThreadQueue(Log);

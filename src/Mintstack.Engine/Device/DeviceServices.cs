@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mintstack.Engine.Logging;
 
 namespace Mintstack.Engine.Device;
 
@@ -52,7 +53,52 @@ public sealed class DeviceServices
     /// <summary>Forgets a set safe area, so it follows the screen again.</summary>
     public void ClearSafeArea() => _safeArea = null;
 
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private NetworkReachability _reported = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private bool _simulateOffline;
+
+    /// <summary>
+    /// How the device reaches the network: what the host (or a test) reported, unless the simulated
+    /// connection is cut, which reads as not reachable.
+    /// </summary>
+    public NetworkReachability Reachability
+    {
+        get => _simulateOffline ? NetworkReachability.NotReachable : _reported;
+        set
+        {
+            var before = Reachability;
+            _reported = value;
+            RaiseIfChanged(before);
+        }
+    }
+
+    /// <summary>What the host last reported, whatever the simulated connection says.</summary>
+    public NetworkReachability ReportedReachability => _reported;
+
+    /// <summary>Cuts the connection as the game sees it (the launch option "offline", a development key, tests).</summary>
+    public bool SimulateOffline
+    {
+        get => _simulateOffline;
+        set
+        {
+            var before = Reachability;
+            _simulateOffline = value;
+            RaiseIfChanged(before);
+        }
+    }
+
+    /// <summary>Raised with the new reachability when it changes.</summary>
+    public event Action<NetworkReachability>? ReachabilityChanged;
+
+    /// <summary>Flips the simulated connection and returns true when it is now cut.</summary>
+    public bool ToggleSimulatedConnection()
+    {
+        SimulateOffline = !SimulateOffline;
+        Log?.Info(SimulateOffline ? "Simulated connection cut: the device reports no network." : "Simulated connection restored: the device reports " + Reachability + ".");
+        return SimulateOffline;
+    }
+
+    /// <summary>Where refusals and toggles are logged; the World sets its console here.</summary>
+    public LogConsole? Log { get; set; }
 
     /// <summary>A build with development aids (debug labels, console echo, relaxed caches).</summary>
     public bool IsDevelopmentBuild { get; set; }
@@ -98,16 +144,20 @@ public sealed class DeviceServices
     /// <summary>Addresses handed to the browser, newest last (read by tests).</summary>
     public List<Uri> OpenedUrls { get; } = new();
 
-    /// <summary>Opens an absolute http or https address; anything else is refused and false is returned.</summary>
+    /// <summary>
+    /// Opens an absolute http or https address in the browser. Anything else is refused, logged as a
+    /// warning with the reason, and false is returned.
+    /// </summary>
     public bool OpenUrl(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryCheck(url, out var uri, out var reason))
         {
+            Log?.Warning($"Refused to open \"{WebAddress.ForLog(url)}\": {reason}.");
             return false;
         }
 
-        OpenedUrls.Add(uri);
-        UrlOpener?.Invoke(uri);
+        OpenedUrls.Add(uri!);
+        UrlOpener?.Invoke(uri!);
         return true;
     }
 
@@ -137,4 +187,13 @@ public sealed class DeviceServices
 
     /// <summary>The host reports that the app quits.</summary>
     public void RaiseQuitting() => Quitting?.Invoke();
+
+    private void RaiseIfChanged(NetworkReachability before)
+    {
+        var now = Reachability;
+        if (now != before)
+        {
+            ReachabilityChanged?.Invoke(now);
+        }
+    }
 }

@@ -316,6 +316,7 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
         Node.Persistent = true;
         state.Instance = this;
         m_AudioMixer ??= World.Audio.Mixer;
+        MixLevels.Apply(m_AudioMixer);
         m_BgmSource ??= MakeSource("Bgm", "BGM", loop: true);
         m_SfxSource ??= MakeSource("Sfx", "SFX", loop: false);
         m_VoiceSource ??= MakeSource("Voice", "Voice", loop: false);

@@ -1,29 +1,35 @@
-/// <summary>The game's sound effects, each a short recipe of notes, glides and noise.</summary>
+/// <summary>
+/// The game's sound effects, each a short recipe of notes, glides and noise. Every recipe is drawn
+/// on a canvas a little longer than its sound, so each clip has died away to silence before it ends.
+/// </summary>
 internal static class GameEffects
 {
+    // Silence after the last sound of an effect.
+    private const double Tail = 0.03;
+
     /// <summary>A soft tick for buttons.</summary>
     public static float[] ButtonTap()
     {
-        var c = new SoundCanvas(0.08);
-        c.Glide(0, 0.08, 1300, 700, 0.8f, 0.025);
-        c.Glide(0, 0.06, 650, 500, 0.3f, 0.02);
-        return c.Finish(0.5f);
+        var c = Canvas(0.08);
+        c.Glide(0, 0.08, 1300, 700, 0.8f, 0.04);
+        c.Glide(0, 0.06, 650, 500, 0.3f, 0.03);
+        return c.Finish(0.8f);
     }
 
     /// <summary>Two rising chimes: coins gathering into a bigger one.</summary>
     public static float[] Merge()
     {
-        var c = new SoundCanvas(0.55);
+        var c = Canvas(0.55);
         c.Note(0, 0.18, SoundCanvas.Midi(79), 0.8f, Timbre.Chime);
         c.Note(0.09, 0.3, SoundCanvas.Midi(86), 0.8f, Timbre.Chime);
         c.Glide(0, 0.12, 400, 900, 0.25f, 0.06);
-        return c.Finish(0.7f);
+        return c.Finish(0.65f);
     }
 
     /// <summary>A coin landing on another.</summary>
     public static float[] CoinSort()
     {
-        var c = new SoundCanvas(0.22);
+        var c = Canvas(0.22);
         c.Note(0, 0.05, 2637, 0.8f, Timbre.Clink);
         c.Note(0.035, 0.05, 3136, 0.45f, Timbre.Clink);
         return c.Finish(0.6f);
@@ -32,7 +38,7 @@ internal static class GameEffects
     /// <summary>A falling slide for trays moving down.</summary>
     public static float[] Pulldown()
     {
-        var c = new SoundCanvas(0.3);
+        var c = Canvas(0.3);
         c.Glide(0, 0.3, 700, 300, 0.8f, 0.12);
         c.Glide(0, 0.3, 1400, 600, 0.15f, 0.08);
         return c.Finish(0.5f);
@@ -41,15 +47,15 @@ internal static class GameEffects
     /// <summary>A round bubble for coins dealt.</summary>
     public static float[] Pop()
     {
-        var c = new SoundCanvas(0.12);
+        var c = Canvas(0.12);
         c.Glide(0, 0.12, 320, 900, 0.8f, 0.04, attack: 0.002);
-        return c.Finish(0.6f);
+        return c.Finish(0.75f);
     }
 
     /// <summary>A rising sparkle for a booster.</summary>
     public static float[] Magic()
     {
-        var c = new SoundCanvas(0.9);
+        var c = Canvas(0.9);
         int[] notes = [84, 88, 91, 96, 100];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -63,7 +69,7 @@ internal static class GameEffects
     /// <summary>Five coins and a major arpeggio for a level won.</summary>
     public static float[] CoinsJackpot()
     {
-        var c = new SoundCanvas(1.15);
+        var c = Canvas(1.15);
         for (var i = 0; i < 5; i++)
         {
             c.Note(i * 0.11, 0.05, 2400 + (i * 180), 0.55f, Timbre.Clink);
@@ -81,27 +87,30 @@ internal static class GameEffects
     /// <summary>A warm two-note chime for a new decoration.</summary>
     public static float[] Decor()
     {
-        var c = new SoundCanvas(0.7);
+        var c = Canvas(0.7);
         c.Note(0, 0.5, SoundCanvas.Midi(72), 0.4f, Timbre.Bell);
         c.Note(0, 0.25, SoundCanvas.Midi(88), 0.6f, Timbre.Chime);
         c.Note(0.12, 0.4, SoundCanvas.Midi(95), 0.5f, Timbre.Chime);
         return c.Finish(0.6f);
     }
 
-    /// <summary>The click-clack of a camera.</summary>
+    /// <summary>The click-clack of a camera: a body thump under each of the two noise bursts.</summary>
     public static float[] CameraShutter()
     {
-        var c = new SoundCanvas(0.3);
-        c.Noise(0, 0.035, 0.9f, 0.012, 0x9E3779B9u, 0.55);
-        c.Glide(0, 0.02, 2200, 1500, 0.25f, 0.008, attack: 0.001);
-        c.Noise(0.12, 0.05, 0.7f, 0.018, 0x85EBCA6Bu, 0.35);
-        return c.Finish(0.6f);
+        var c = Canvas(0.3);
+        c.Noise(0.006, 0.09, 0.9f, 0.1, 0x9E3779B9u, 0.7);
+        c.Glide(0.006, 0.06, 240, 140, 0.5f, 0.04, attack: 0.001);
+        c.Glide(0.006, 0.03, 2200, 1500, 0.3f, 0.015, attack: 0.001);
+        c.Noise(0.11, 0.12, 0.85f, 0.1, 0x85EBCA6Bu, 0.55);
+        c.Glide(0.11, 0.07, 200, 120, 0.45f, 0.045, attack: 0.001);
+        return c.Finish(0.8f);
     }
 
-    /// <summary>A short fanfare for a finished room.</summary>
+    /// <summary>A short fanfare for a finished room; its last chord rings out and fades to nothing.</summary>
     public static float[] AreaComplete()
     {
-        var c = new SoundCanvas(1.7);
+        var c = Canvas(2.25);
+        var ringing = Timbre.Bell with { Release = 0.5f };
         int[] run = [72, 76, 79];
         for (var i = 0; i < run.Length; i++)
         {
@@ -110,10 +119,12 @@ internal static class GameEffects
 
         foreach (var p in new[] { 72, 76, 79, 84 })
         {
-            c.Note(0.42, 1.0, SoundCanvas.Midi(p), 0.4f, Timbre.Bell);
+            c.Note(0.42, 1.3, SoundCanvas.Midi(p), 0.4f, ringing);
             c.Note(0.42, 1.05, SoundCanvas.Midi(p - 12), 0.08f, Timbre.Pad);
         }
 
         return c.Finish(0.65f);
     }
+
+    private static SoundCanvas Canvas(double seconds) => new(seconds + Tail);
 }

@@ -1,11 +1,12 @@
 /// <summary>
-/// The two music loops, written as short scores: a melody, a bass line and soft chords. Each
-/// piece is a whole number of beats long and every note (with its echo) has died away before
-/// the end, so the loop point sits on silence and the seam is inaudible.
+/// The two music loops, written as short scores: a melody, a bass line and soft chords, sixteen
+/// bars each (a tune, then a second half of new bars that leads back to it). A loop is a whole
+/// number of beats long and rings through its seam: the last bar's notes, chord and echo carry on
+/// into the first, and the chords crossfade bar to bar, so the music never drops out.
 /// </summary>
 internal static class GameMusic
 {
-    /// <summary>Home: an unhurried tune in C at 100 beats a minute, eight bars (19.2 s).</summary>
+    /// <summary>Home: an unhurried tune in C at 100 beats a minute, sixteen bars (38.4 s).</summary>
     public static float[] Home()
     {
         const double beat = 0.6;
@@ -18,14 +19,24 @@ internal static class GameMusic
             new(76, 1), new(79, 1), new(84, 1), new(81, 1),
             new(79, 1), new(76, 1), new(74, 1), new(72, 1),
             new(74, 1), new(76, 1), new(74, 1), new(71, 1),
-            new(72, 2), new(0, 2),
+            new(72, 2), new(74, 1), new(76, 1),
+
+            new(81, 1), new(79, 1), new(77, 1), new(76, 1),
+            new(74, 2), new(79, 2),
+            new(76, 1), new(79, 1), new(83, 1), new(79, 1),
+            new(81, 2), new(76, 2),
+            new(77, 1), new(81, 1), new(84, 1), new(81, 1),
+            new(79, 1), new(83, 1), new(86, 2),
+            new(84, 1), new(79, 1), new(76, 1), new(79, 1),
+            new(74, 2), new(71, 1), new(74, 1),
         ];
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62], [60, 64, 67], [57, 60, 64], [50, 53, 57], [55, 59, 62]];
-        int[] roots = [48, 45, 41, 43, 48, 45, 50, 43];
-        return Render(beat, bars: 8, melody, chords, roots, lastChordBeats: 2, walkingBass: false);
+        int[] c = [60, 64, 67], am = [57, 60, 64], f = [53, 57, 60], g = [55, 59, 62], dm = [50, 53, 57], em = [52, 55, 59];
+        int[][] chords = [c, am, f, g, c, am, dm, g, f, g, em, am, dm, g, c, g];
+        int[] roots = [48, 45, 41, 43, 48, 45, 50, 43, 41, 43, 40, 45, 50, 43, 48, 43];
+        return Render(beat, melody, chords, roots, walkingBass: false);
     }
 
-    /// <summary>Gameplay: a lighter, busier tune at 120 beats a minute, eight bars (16 s).</summary>
+    /// <summary>Gameplay: a lighter, busier tune at 120 beats a minute, sixteen bars (32 s).</summary>
     public static float[] Gameplay()
     {
         const double beat = 0.5;
@@ -38,50 +49,100 @@ internal static class GameMusic
             new(77, 0.5f), new(81, 0.5f), new(84, 0.5f), new(81, 0.5f), new(77, 1), new(81, 1),
             new(79, 0.5f), new(83, 0.5f), new(86, 0.5f), new(83, 0.5f), new(79, 1), new(74, 1),
             new(76, 0.5f), new(79, 0.5f), new(84, 1), new(83, 0.5f), new(79, 0.5f), new(76, 1),
-            new(84, 2), new(0, 2),
+            new(84, 2), new(79, 1), new(81, 1),
+
+            new(77, 0.5f), new(81, 0.5f), new(86, 1), new(84, 0.5f), new(81, 0.5f), new(77, 1),
+            new(79, 0.5f), new(83, 0.5f), new(86, 0.5f), new(83, 0.5f), new(79, 2),
+            new(76, 0.5f), new(79, 0.5f), new(83, 0.5f), new(79, 0.5f), new(76, 1), new(71, 1),
+            new(72, 1.5f), new(76, 0.5f), new(81, 2),
+            new(74, 0.5f), new(77, 0.5f), new(81, 0.5f), new(77, 0.5f), new(74, 1), new(81, 1),
+            new(83, 0.5f), new(86, 0.5f), new(83, 0.5f), new(79, 0.5f), new(74, 1), new(79, 1),
+            new(84, 1), new(79, 0.5f), new(76, 0.5f), new(79, 1), new(84, 1),
+            new(88, 1.5f), new(86, 0.5f), new(84, 1), new(79, 1),
         ];
-        int[][] chords = [[53, 57, 60], [55, 59, 62], [52, 55, 59], [57, 60, 64], [53, 57, 60], [55, 59, 62], [60, 64, 67], [60, 64, 67]];
-        int[] roots = [41, 43, 40, 45, 41, 43, 48, 48];
-        return Render(beat, bars: 8, melody, chords, roots, lastChordBeats: 2, walkingBass: true);
+        int[] f = [53, 57, 60], g = [55, 59, 62], em = [52, 55, 59], am = [57, 60, 64], c = [60, 64, 67], dm = [50, 53, 57];
+        int[][] chords = [f, g, em, am, f, g, c, c, dm, g, em, am, dm, g, c, c];
+        int[] roots = [41, 43, 40, 45, 41, 43, 48, 48, 38, 43, 40, 45, 38, 43, 48, 48];
+        return Render(beat, melody, chords, roots, walkingBass: true);
     }
 
-    private static float[] Render(double beat, int bars, MusicNote[] melody, int[][] chords, int[] roots, float lastChordBeats, bool walkingBass)
+    // Melody, bass and each tone of the chords are drawn side by side on canvases of their own, then summed.
+    private static float[] Render(double beat, MusicNote[] melody, int[][] chords, int[] roots, bool walkingBass)
     {
         // A whole number of beats in samples: the loop length is exact.
+        var bars = chords.Length;
         var beatSamples = (int)Math.Round(beat * SoundCanvas.Rate);
-        var canvas = new SoundCanvas(beatSamples * 4 * bars);
+        var length = beatSamples * 4 * bars;
         var secondsPerBeat = (double)beatSamples / SoundCanvas.Rate;
+        var tune = new SoundCanvas(length, loop: true);
+        var bass = new SoundCanvas(length, loop: true);
 
+        // One canvas per chord tone: the slow chords are most of the work.
+        var pads = new SoundCanvas[chords.Max(ch => ch.Length)];
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i] = new SoundCanvas(length, loop: true);
+        }
+
+        var parts = new List<Action>
+        {
+            () => DrawMelody(tune, melody, secondsPerBeat),
+            () => DrawBass(bass, roots, secondsPerBeat, walkingBass),
+        };
+        for (var i = 0; i < pads.Length; i++)
+        {
+            var tone = i;
+            parts.Add(() => DrawChords(pads[tone], chords, tone, secondsPerBeat));
+        }
+
+        Parallel.Invoke([.. parts]);
+        tune.Add(bass);
+        foreach (var pad in pads)
+        {
+            tune.Add(pad);
+        }
+
+        // Echo of three-quarters of a beat, wrapping round the seam like everything else.
+        tune.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f);
+        return tune.Finish(0.55f, fadeEnds: false);
+    }
+
+    private static void DrawMelody(SoundCanvas canvas, MusicNote[] melody, double secondsPerBeat)
+    {
         var t = 0.0;
         foreach (var n in melody)
         {
             var length = n.Beats * secondsPerBeat;
             if (n.Pitch > 0)
             {
-                canvas.Note(t, length * 0.92, SoundCanvas.Midi(n.Pitch), 0.22f, Timbre.Bell);
+                canvas.Note(t, length * 0.92, SoundCanvas.Midi(n.Pitch), 0.22f, Timbre.SoftBell);
             }
 
             t += length;
         }
+    }
 
-        for (var bar = 0; bar < bars; bar++)
+    // One tone of every chord; each chord holds the whole bar, its release overlapping the next one's rise.
+    private static void DrawChords(SoundCanvas canvas, int[][] chords, int tone, double secondsPerBeat)
+    {
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            if (tone < chords[bar].Length)
+            {
+                canvas.Note(bar * 4 * secondsPerBeat, 4 * secondsPerBeat, SoundCanvas.Midi(chords[bar][tone]), 0.06f, Timbre.Pad);
+            }
+        }
+    }
+
+    private static void DrawBass(SoundCanvas canvas, int[] roots, double secondsPerBeat, bool walking)
+    {
+        int[] steps = [0, 7, 12, 7];
+        for (var bar = 0; bar < roots.Length; bar++)
         {
             var barStart = bar * 4 * secondsPerBeat;
-            var last = bar == bars - 1;
-            var chordBeats = last ? lastChordBeats : 4f;
-            foreach (var pitch in chords[bar])
-            {
-                canvas.Note(barStart, (chordBeats * secondsPerBeat) - Timbre.Pad.Release, SoundCanvas.Midi(pitch), 0.05f, Timbre.Pad);
-            }
-
             var root = roots[bar];
-            if (last)
+            if (walking)
             {
-                canvas.Note(barStart, 1.6 * secondsPerBeat, SoundCanvas.Midi(root), 0.3f, Timbre.Bass);
-            }
-            else if (walkingBass)
-            {
-                int[] steps = [0, 7, 12, 7];
                 for (var b = 0; b < 4; b++)
                 {
                     canvas.Note(barStart + (b * secondsPerBeat), 0.8 * secondsPerBeat, SoundCanvas.Midi(root + steps[b]), 0.24f, Timbre.Bass);
@@ -93,9 +154,5 @@ internal static class GameMusic
                 canvas.Note(barStart + (2 * secondsPerBeat), 1.8 * secondsPerBeat, SoundCanvas.Midi(root + 7), 0.24f, Timbre.Bass);
             }
         }
-
-        // Echo of three-quarters of a beat; the last notes end early enough for it to fade out before the seam.
-        canvas.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f);
-        return canvas.Finish(0.55f, fadeEnds: false);
     }
 }

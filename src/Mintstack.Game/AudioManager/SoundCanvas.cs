@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+
 /// <summary>
 /// A mono 44.1 kHz sample buffer that sounds are drawn into. Notes use rotating phasors rather
 /// than a sine call per sample, so the game's whole sound set is made in a few tens of
@@ -8,15 +11,20 @@ internal sealed class SoundCanvas
     public const int Rate = 44100;
     private readonly float[] _data;
 
-    public SoundCanvas(int samples)
+    /// <summary>A buffer of the given samples; a looping one carries what runs past its end round to its start.</summary>
+    public SoundCanvas(int samples, bool loop = false)
     {
         _data = new float[samples];
+        Loop = loop;
     }
 
     public SoundCanvas(double seconds)
         : this((int)Math.Round(seconds * Rate))
     {
     }
+
+    /// <summary>Notes that run past the end continue at the start, so a loop rings through its seam.</summary>
+    public bool Loop { get; }
 
     public int Length => _data.Length;
 
@@ -31,15 +39,45 @@ internal sealed class SoundCanvas
         var holdSamples = (int)(hold * Rate);
         var releaseSamples = Math.Max(1, (int)(timbre.Release * Rate));
         var attackSamples = Math.Max(1, (int)(timbre.Attack * Rate));
-        var count = Math.Min(holdSamples + releaseSamples, _data.Length - first);
-        if (count <= 0 || frequency <= 0)
+        var total = holdSamples + releaseSamples;
+        var count = Loop ? Math.Min(total, _data.Length) : Math.Min(total, _data.Length - first);
+        if (count <= 0 || frequency <= 0 || first >= _data.Length)
         {
             return;
         }
 
-        // One partial at a time with plain locals keeps the inner loop tight; the envelope is only
-        // computed where it is not 1 (the attack and the release).
-        var span = _data.AsSpan(first, count);
+        // In a loop the part past the end is drawn at the start; the note's phase and envelope run on.
+        var ahead = Math.Min(count, _data.Length - first);
+        DrawNote(_data.AsSpan(first, ahead), 0, holdSamples, attackSamples, releaseSamples, frequency, level, timbre);
+        if (count > ahead)
+        {
+            DrawNote(_data.AsSpan(0, count - ahead), ahead, holdSamples, attackSamples, releaseSamples, frequency, level, timbre);
+        }
+    }
+
+    // Draws samples [offset, offset + span.Length) of a note into the span.
+    private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
+    {
+        // The envelope is the same for every partial, so it is worked out once per note; each
+        // partial then runs as two phasors at once, one from each half of the span, so the
+        // processor overlaps their work.
+        var pool = ArrayPool<float>.Shared;
+        var rented = pool.Rent(span.Length);
+        var env = rented.AsSpan(0, span.Length);
+        env.Fill(1f);
+        var rise = Math.Clamp(attackSamples - offset, 0, env.Length);
+        var fall = Math.Clamp(holdSamples - offset, 0, env.Length);
+        for (var i = 0; i < rise; i++)
+        {
+            env[i] = (float)Envelope(i + offset, attackSamples, holdSamples, releaseSamples);
+        }
+
+        for (var i = fall; i < env.Length; i++)
+        {
+            env[i] = (float)Envelope(i + offset, attackSamples, holdSamples, releaseSamples);
+        }
+
+        var half = span.Length / 2;
         for (var k = 0; k < timbre.Ratios.Length; k++)
         {
             var w = 2.0 * Math.PI * frequency * timbre.Ratios[k] / Rate;
@@ -51,27 +89,42 @@ internal sealed class SoundCanvas
 
             var c = Math.Cos(w);
             var sn = Math.Sin(w);
-            var x = 1.0;
-            var y = 0.0;
-            var amp = (double)timbre.Levels[k] * level;
 
             // Higher partials die away faster.
             var fade = Math.Exp(-1.0 / (timbre.Decay / (1.0 + (0.7 * k)) * Rate));
-            for (var i = 0; i < span.Length; i++)
+            var peak = (double)timbre.Levels[k] * level;
+            var xa = Math.Cos(w * offset);
+            var ya = Math.Sin(w * offset);
+            var ampA = peak * Math.Pow(fade, offset);
+            var xb = Math.Cos(w * (offset + half));
+            var yb = Math.Sin(w * (offset + half));
+            var ampB = peak * Math.Pow(fade, offset + half);
+            var low = span[..half];
+            var high = span[half..];
+            var envLow = env[..half];
+            var envHigh = env[half..];
+            for (var i = 0; i < low.Length; i++)
             {
-                var nx = (x * c) - (y * sn);
-                y = (x * sn) + (y * c);
-                x = nx;
-                var v = y * amp;
-                if (i < attackSamples || i >= holdSamples)
-                {
-                    v *= Envelope(i, attackSamples, holdSamples, releaseSamples);
-                }
+                var na = (xa * c) - (ya * sn);
+                ya = (xa * sn) + (ya * c);
+                xa = na;
+                var nb = (xb * c) - (yb * sn);
+                yb = (xb * sn) + (yb * c);
+                xb = nb;
+                low[i] += (float)(ya * ampA) * envLow[i];
+                high[i] += (float)(yb * ampB) * envHigh[i];
+                ampA *= fade;
+                ampB *= fade;
+            }
 
-                span[i] += (float)v;
-                amp *= fade;
+            if (high.Length > low.Length)
+            {
+                yb = (xb * sn) + (yb * c);
+                high[^1] += (float)(yb * ampB) * envHigh[^1];
             }
         }
+
+        pool.Return(rented);
     }
 
     /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
@@ -121,10 +174,25 @@ internal sealed class SoundCanvas
     {
         var n = _data.Length;
         var d = (int)(delaySeconds * Rate) % n;
+        var d2 = (2 * d) % n;
         var dry = (float[])_data.Clone();
         for (var i = 0; i < n; i++)
         {
-            _data[i] += (first * dry[(i - d + n) % n]) + (second * dry[(i - (2 * d) + (2 * n)) % n]);
+            var a = i - d;
+            var b = i - d2;
+            _data[i] += (first * dry[a < 0 ? a + n : a]) + (second * dry[b < 0 ? b + n : b]);
+        }
+    }
+
+    /// <summary>Adds another canvas of the same length into this one.</summary>
+    public void Add(SoundCanvas other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var span = _data.AsSpan();
+        var from = other._data.AsSpan(0, Math.Min(span.Length, other._data.Length));
+        for (var i = 0; i < from.Length; i++)
+        {
+            span[i] += from[i];
         }
     }
 
@@ -158,6 +226,7 @@ internal sealed class SoundCanvas
     }
 
     // Smooth rise over the attack, hold, then a cosine fall to exactly zero over the release.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Envelope(int i, int attack, int hold, int release)
     {
         var e = i < attack ? Smooth((double)i / attack) : 1.0;
@@ -170,5 +239,6 @@ internal sealed class SoundCanvas
         return e;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Smooth(double t) => t * t * (3.0 - (2.0 * t));
 }

@@ -23,24 +23,27 @@ public static class SoundLibrary
     /// <summary>How long the synthesis took (zero until it ran).</summary>
     public static TimeSpan SynthesisTime { get; private set; }
 
+    // Each clip is made on its own worker; the longest piece of music sets the time.
     private static IReadOnlyList<AudioClip> Build()
     {
         var watch = Stopwatch.StartNew();
-        var made = new List<AudioClip>
-        {
-            Clip("Sounds/Bgm/BGM Home", GameMusic.Home()),
-            Clip("Sounds/Bgm/BGM Gameplay", GameMusic.Gameplay()),
-            Clip("Sounds/Sfx/sfx_button_tap", GameEffects.ButtonTap()),
-            Clip("Sounds/Sfx/Merge", GameEffects.Merge()),
-            Clip("Sounds/Sfx/Coin sort", GameEffects.CoinSort()),
-            Clip("Sounds/Sfx/pulldown", GameEffects.Pulldown()),
-            Clip("Sounds/Sfx/Pop", GameEffects.Pop()),
-            Clip("Sounds/Sfx/Magic", GameEffects.Magic()),
-            Clip("Sounds/Sfx/Coins Jackpot 5", GameEffects.CoinsJackpot()),
-            Clip("Sounds/Sfx/Decor", GameEffects.Decor()),
-            Clip("Sounds/Sfx/camera shutter", GameEffects.CameraShutter()),
-            Clip("Sounds/Sfx/Area Complete", GameEffects.AreaComplete()),
-        };
+        (string Path, Func<float[]> Make)[] recipes =
+        [
+            ("Sounds/Bgm/BGM Home", GameMusic.Home),
+            ("Sounds/Bgm/BGM Gameplay", GameMusic.Gameplay),
+            ("Sounds/Sfx/sfx_button_tap", GameEffects.ButtonTap),
+            ("Sounds/Sfx/Merge", GameEffects.Merge),
+            ("Sounds/Sfx/Coin sort", GameEffects.CoinSort),
+            ("Sounds/Sfx/pulldown", GameEffects.Pulldown),
+            ("Sounds/Sfx/Pop", GameEffects.Pop),
+            ("Sounds/Sfx/Magic", GameEffects.Magic),
+            ("Sounds/Sfx/Coins Jackpot 5", GameEffects.CoinsJackpot),
+            ("Sounds/Sfx/Decor", GameEffects.Decor),
+            ("Sounds/Sfx/camera shutter", GameEffects.CameraShutter),
+            ("Sounds/Sfx/Area Complete", GameEffects.AreaComplete),
+        ];
+        var made = new AudioClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i => made[i] = Clip(recipes[i].Path, recipes[i].Make()));
         SynthesisTime = watch.Elapsed;
         return made;
     }

@@ -7,6 +7,9 @@ internal sealed record Timbre(float[] Ratios, float[] Levels, float Decay, float
     /// <summary>A soft bell for melodies: a strong fundamental, a little octave and twelfth.</summary>
     public static readonly Timbre Bell = new([1f, 2f, 3f], [1f, 0.3f, 0.08f], 0.9f, 0.008f, 0.06f);
 
+    /// <summary>The music's melody: the bell with softer overtones, so the brighter effects stand out over it.</summary>
+    public static readonly Timbre SoftBell = new([1f, 2f, 3f], [1f, 0.16f, 0.03f], 0.9f, 0.012f, 0.06f);
+
     /// <summary>A round plucked bass.</summary>
     public static readonly Timbre Bass = new([1f, 2f], [1f, 0.22f], 1.1f, 0.012f, 0.08f);
 

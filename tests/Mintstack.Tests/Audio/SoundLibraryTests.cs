@@ -1,3 +1,4 @@
+using Mintstack.Engine.Audio;
 using Mintstack.Testing;
 
 namespace Mintstack.Tests.Audio;
@@ -26,7 +27,7 @@ public sealed class SoundLibraryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllPaths))]
-    public void Every_sound_is_registered_short_or_looping_and_starts_and_ends_silent(string path)
+    public void Every_sound_is_registered_short_or_looping_and_has_no_click_at_its_ends(string path)
     {
         AudioSetup.Install(_host.World);
 
@@ -34,31 +35,46 @@ public sealed class SoundLibraryTests : IDisposable
 
         Assert.NotNull(clip);
         var samples = clip.Samples!;
+        var music = path.Contains("/Bgm/", StringComparison.Ordinal);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(samples.Length / 44100f, clip.Length, 4);
-        Assert.InRange(clip.Length, 0.05f, path.Contains("/Bgm/", StringComparison.Ordinal) ? 30f : 2f);
+        Assert.InRange(clip.Length, music ? 30f : 0.05f, music ? 60f : 2.5f);
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         Assert.True(samples.Max(MathF.Abs) > 0.3f, "audible");
-        Assert.InRange(MathF.Abs(samples[0]), 0f, 1e-3f);
-        Assert.InRange(MathF.Abs(samples[^1]), 0f, 1e-3f);
+        if (music)
+        {
+            // A loop runs on from its last sample into its first: the step there is no bigger
+            // than the steps inside the piece.
+            var largestStep = 0f;
+            for (var i = 1; i < samples.Length; i++)
+            {
+                largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
+            }
+
+            Assert.InRange(MathF.Abs(samples[0] - samples[^1]), 0f, largestStep);
+        }
+        else
+        {
+            Assert.InRange(MathF.Abs(samples[0]), 0f, 1e-3f);
+            Assert.InRange(MathF.Abs(samples[^1]), 0f, 1e-3f);
+        }
     }
 
     [Theory]
     [InlineData("Sounds/Bgm/BGM Home", 0.6)]
     [InlineData("Sounds/Bgm/BGM Gameplay", 0.5)]
-    public void A_music_loop_is_whole_beats_long_and_silent_around_its_seam(string path, double beat)
+    public void A_music_loop_is_whole_beats_long_and_rings_through_its_seam(string path, double beat)
     {
         AudioSetup.Install(_host.World);
         var samples = _host.World.Audio.GetClip(path)!.Samples!;
 
         Assert.Equal(0, samples.Length % (int)Math.Round(beat * 44100));
 
-        // Everything (echo included) has died away in the last 10 ms, and the first notes rise from
-        // zero: the seam sounds like the start of the piece.
-        var tail = samples[^441..].Max(MathF.Abs);
-        var rise = samples[..44].Max(MathF.Abs);
-        Assert.True(tail < 0.005f, $"tail level {tail}");
-        Assert.True(rise < 0.05f, $"first millisecond {rise}");
+        // The music is still sounding on both sides of the seam, not fading into it.
+        var tail = SoundMeter.PeakDb(samples.AsSpan(samples.Length - 4410));
+        var rise = SoundMeter.PeakDb(samples.AsSpan(0, 4410));
+        Assert.True(tail > -30, $"last 100 ms at {tail:F1} dBFS");
+        Assert.True(rise > -30, $"first 100 ms at {rise:F1} dBFS");
     }
 
     [Fact]

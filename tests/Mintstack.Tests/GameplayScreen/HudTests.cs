@@ -43,7 +43,14 @@ public sealed class HudTests
         f.Screen.UI.Suffle();
         Assert.Equal(2, User.playData.itemType);
         Assert.Empty(fired);
+        Assert.Equal(new[] { "ItemAds", "ItemAds" }, f.World.Screens.Popups.Select(p => p.SceneName()));
 
+        // Both offers closed, an owned booster fires its callback.
+        f.Host.StepSeconds(1f);
+        f.World.Screens.ClosePopup();
+        f.Host.StepSeconds(0.5f);
+        f.World.Screens.ClosePopup();
+        f.Host.StepSeconds(0.5f);
         User.ItemUndo = 2;
         var undo = f.Screen.UI.undoBtn!.Get<Mintstack.Engine.UI.RectTransform>()!.ScreenRect;
         f.Host.Tap(undo.X + (undo.Z / 2f), undo.Y + (undo.W / 2f));

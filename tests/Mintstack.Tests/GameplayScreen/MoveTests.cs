@@ -199,7 +199,7 @@ public sealed class MoveTests
 
         // The ads manager is not started here: it answers at once that no reward was earned.
         Assert.True(tray.IsLockAds);
-        Assert.Single(f.Host.Warnings, w => w.Contains("\"AdLoadFail\"", StringComparison.Ordinal));
+        Assert.Single(f.World.Screens.Popups, p => p.SceneName() == "AdLoadFail");
         Assert.Null(f.Screen.CurrentCoin);
     }
 

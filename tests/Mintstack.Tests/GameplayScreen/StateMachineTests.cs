@@ -61,11 +61,11 @@ public sealed class StateMachineTests
         Assert.Equal(MainSceneController.State.End, f.Screen.CurrentState);
         f.Host.StepFrames();
 
-        // The end runs once: revive offer (not built yet: one warning), a loss counted, then waiting.
+        // The end runs once: one revive offer, a loss counted, then waiting.
         Assert.Equal(MainSceneController.State.Waiting, f.Screen.CurrentState);
         Assert.Equal(losesBefore + 1, User.trackingData.Session(1).lose);
         f.Host.StepFrames(10);
-        Assert.Single(f.Host.Warnings, w => w.Contains("\"Revive\"", StringComparison.Ordinal));
+        Assert.Single(f.World.Screens.Popups, p => p.SceneName() == "Revive");
         Assert.Equal(losesBefore + 1, User.trackingData.Session(1).lose);
     }
 
@@ -78,10 +78,11 @@ public sealed class StateMachineTests
 
         Assert.Equal(new[] { 1, 2 }, f.Board.listTray.Select(t => t.coins.Single().Value).OrderBy(v => v));
         Assert.Equal(MainSceneController.State.Waiting, f.Screen.CurrentState);
-        Assert.Single(f.Host.Warnings, w => w.Contains("\"Revive\"", StringComparison.Ordinal));
+        Assert.Single(f.World.Screens.Popups, p => p.SceneName() == "Revive");
         // The trays' opening animations end later and resume the machine, but the game ends once.
         f.Host.StepSeconds(1.5f);
         Assert.Equal(MainSceneController.State.Waiting, f.Screen.CurrentState);
+        Assert.Single(f.World.Screens.Popups, p => p.SceneName() == "Revive");
 
         // The cash-in of 3 already passed the requirement of level 1.
         Assert.Equal(2, User.playData.currentLevel);

@@ -5,24 +5,32 @@ using Mintstack.Engine.UI;
 /// <summary>
 /// A bot that plays through the pointer only: it becomes the World's input source, looks at the
 /// board when the gameplay screen waits for a move, and presses, drags and releases at screen
-/// positions. On a popup it taps the button it likes best (claim, continue, give up, replay, close),
-/// and on another full screen its play button.
-/// It reads the board to choose and never calls the board's operations.
+/// positions. On a popup it taps the button a player would (see <see cref="BotPopups"/>), on a
+/// tight board it may press a booster button once per level, and on another full screen it
+/// presses play. It reads the board to choose and never calls the board's operations.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
-    // Button names the bot taps on a popup, in order of preference (a name containing the word).
-    private static readonly string[] PopupChoices = { "Claim", "Continue", "GiveUp", "NoThanks", "Replay", "Home", "Close", "Ok" };
-
     // Button names that start a game from another full screen.
     private static readonly string[] PlayChoices = { "Play" };
 
+    /// <summary>
+    /// Share of random moves of the launched bot's casual style: more than the balancing report's
+    /// casual bot, which on the shipped levels loses about once in half an hour with boosters and a revive.
+    /// </summary>
+    public const float CASUAL_MISTAKES = 0.45f;
+
     private readonly HashSet<(Node, Tray)> _refused = new();
-    private readonly BotHome _home = new();
     private BotPointer _pointer = new();
     private int _idleFrames;
     private BotMove? _lastMove;
     private int _lastSignature;
+    private readonly BotPopups _popups = new();
+    private readonly BotHome _home = new();
+    private Mintstack.Engine.Screens.ScreenController? _popupOnTop;
+    private float _popupSeconds;
+    private object? _boosterGame;
+    private int _boosterLevel = -1;
 
     /// <summary>Frames a drag takes from press to release.</summary>
     public int MoveFrames { get; set; } = 12;
@@ -45,6 +53,15 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Popup buttons tapped.</summary>
     public int PopupTaps { get; private set; }
 
+    /// <summary>Whether the bot presses a booster button when the board is tight (once per level in play).</summary>
+    public bool UseBoosters { get; set; }
+
+    /// <summary>Booster buttons pressed.</summary>
+    public int BoosterTaps { get; private set; }
+
+    /// <summary>What the bot decided on popups so far.</summary>
+    public BotPopups PopupRules => _popups;
+
     /// <summary>Set when the board shows no move left and the bot has nothing to do.</summary>
     public bool OutOfMoves { get; private set; }
 
@@ -65,7 +82,16 @@ public sealed class AutoplayBot : Behaviour
         bot.PauseFrames = Math.Max(0, pauseFrames);
         bot._pointer = new BotPointer(world.Input.Source is BotPointer p ? p.PassThrough : world.Input.Source);
         world.Input.Source = bot._pointer;
-        world.Log.Info("Autoplay: the bot plays.");
+
+        // Launched to play: casual unless asked to be careful, and it uses boosters as players do.
+        var options = GameOptions.Of(world);
+        if (options.Autoplay)
+        {
+            bot.MistakeRate = options.AutoplayCareful ? 0f : CASUAL_MISTAKES;
+            bot.UseBoosters = true;
+        }
+
+        world.Log.Info(options.Autoplay && !options.AutoplayCareful ? "Autoplay: the bot plays (casual)." : "Autoplay: the bot plays.");
         return bot;
     }
 
@@ -85,22 +111,11 @@ public sealed class AutoplayBot : Behaviour
 
         if (screens.Popups.Count > 0)
         {
-            if (++_idleFrames >= PauseFrames)
-            {
-                _idleFrames = 0;
-                var pick = _home.ForPopup(screens.Popups[^1], out var handled);
-                if (handled)
-                {
-                    Tap(pick);
-                }
-                else
-                {
-                    TapButton(screens.Popups[^1], PopupChoices, fallbackToFirst: true);
-                }
-            }
-
+            OnPopup(screens.Popups[^1], screens.Current);
             return;
         }
+
+        _popupOnTop = null;
 
         if (screens.Current is not MainSceneController screen || screen.IsDestroyed)
         {
@@ -108,13 +123,13 @@ public sealed class AutoplayBot : Behaviour
             if (screens.Current is { IsDestroyed: false } other && ++_idleFrames >= 3 * Math.Max(PauseFrames, 20))
             {
                 _idleFrames = 0;
-                if (_home.ForScreen(other, out var pick))
-                {
-                    Tap(pick);
-                }
-                else
+                if (!_home.ForScreen(other, out var pick))
                 {
                     TapButton(other, PlayChoices, fallbackToFirst: false);
+                }
+                else if (pick != null && TapNode(pick.Node))
+                {
+                    PopupTaps++;
                 }
             }
 
@@ -133,7 +148,77 @@ public sealed class AutoplayBot : Behaviour
         }
 
         _idleFrames = 0;
+        if (UseBoosters && TryBooster(screen))
+        {
+            return;
+        }
+
         Play(screen);
+    }
+
+    private void OnPopup(Mintstack.Engine.Screens.ScreenController popup, object? game)
+    {
+        if (!ReferenceEquals(popup, _popupOnTop))
+        {
+            _popupOnTop = popup;
+            _popupSeconds = 0f;
+            _popups.Forget();
+        }
+
+        _popupSeconds += World.Time.UnscaledDeltaTime;
+        if (++_idleFrames < PauseFrames)
+        {
+            return;
+        }
+
+        var decor = _home.ForPopup(popup, out var handled);
+        if (handled)
+        {
+            _idleFrames = 0;
+            if (decor != null && TapNode(decor.Node))
+            {
+                PopupTaps++;
+            }
+
+            return;
+        }
+
+        var choices = _popups.Choose(popup, game, _popupSeconds);
+        if (choices.Length == 0)
+        {
+            return;
+        }
+
+        _idleFrames = 0;
+        TapButton(popup, choices, fallbackToFirst: _popupSeconds >= 10f);
+    }
+
+    // On a tight board (no merge or join to make, at most one empty tray) a player reaches for the
+    // shuffle once per level; with none owned that opens the booster offer.
+    private bool TryBooster(MainSceneController screen)
+    {
+        var level = User.playData.currentLevel;
+        if (ReferenceEquals(_boosterGame, screen) && _boosterLevel == level)
+        {
+            return false;
+        }
+
+        var best = BotStrategy.Choose(screen, _refused);
+        var empty = screen.Board.listTray.Count(t => !t.IsDestroyed && !t.IsLock && t.coins.Count == 0);
+        if ((best != null && best.Score >= BotStrategy.STACKS_JOIN) || empty > 1 || screen.UI?.shuffleBtn is not { } button)
+        {
+            return false;
+        }
+
+        _boosterGame = screen;
+        _boosterLevel = level;
+        if (!TapNode(button))
+        {
+            return false;
+        }
+
+        BoosterTaps++;
+        return true;
     }
 
     private void Play(MainSceneController screen)
@@ -191,58 +276,26 @@ public sealed class AutoplayBot : Behaviour
 
     private void TapButton(Mintstack.Engine.Screens.ScreenController screen, string[] choices, bool fallbackToFirst)
     {
-        var buttons = new List<Button>();
-        CollectButtons(screen.Node, buttons);
-        if (buttons.Count == 0)
+        var choice = BotButtons.Pick(screen.Node, choices, fallbackToFirst);
+        if (choice != null && TapNode(choice.Node))
         {
-            return;
-        }
-
-        var choice = choices
-            .Select(word => buttons.FirstOrDefault(b => b.Node.Name.Contains(word, StringComparison.OrdinalIgnoreCase)))
-            .FirstOrDefault(b => b != null) ?? (fallbackToFirst ? buttons[0] : null);
-        if (choice == null)
-        {
-            return;
-        }
-
-        Tap(choice);
-    }
-
-    private void Tap(Button? choice)
-    {
-        var rect = choice?.Node.Get<RectTransform>();
-        if (rect == null || rect.ScreenRect.Z <= 0f)
-        {
-            return;
-        }
-
-        // Screen rectangles are top-left based; the pointer is bottom-left based.
-        var r = rect.ScreenRect;
-        var center = new Vector2(r.X + (r.Z / 2f), World.Device.ScreenHeight - (r.Y + (r.W / 2f)));
-        _pointer.Tap(center);
-        PopupTaps++;
-    }
-
-    private static void CollectButtons(Node node, List<Button> into)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var b in node.Behaviours)
-        {
-            if (b is Button button && button.IsActiveAndEnabled && button.IsInteractable)
+            PopupTaps++;
+            if (World.Device.IsDevelopmentBuild)
             {
-                into.Add(button);
+                World.Log.Info($"Autoplay: {screen.SceneName()} {choice.Node.Name} at frame {World.Time.FrameCount}");
             }
         }
+    }
 
-        foreach (var child in node.Children)
+    private bool TapNode(Node node)
+    {
+        if (BotButtons.Center(World, node) is not { } center)
         {
-            CollectButtons(child, into);
+            return false;
         }
+
+        _pointer.Tap(center);
+        return true;
     }
 
     private static Vector2 Screen(Mintstack.Engine.Rendering.Camera cam, Vector3 world)

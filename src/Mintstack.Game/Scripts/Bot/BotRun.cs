@@ -67,7 +67,15 @@ public static class BotRun
                 break;
             }
 
-            idleFrames = bot.Moves == lastMoves ? idleFrames + 1 : 0;
+            // One game: it ends where the revive offer opens.
+            if (world.Screens.Popups.Any(p => p is ReviveController))
+            {
+                reason = OUT_OF_MOVES;
+                break;
+            }
+
+            // A popup's own animations (a gift's count-up) are not the bot being stuck.
+            idleFrames = bot.Moves == lastMoves && world.Screens.Popups.Count == 0 ? idleFrames + 1 : 0;
             lastMoves = bot.Moves;
             if (idleFrames > 600)
             {

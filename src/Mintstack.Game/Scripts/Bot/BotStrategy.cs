@@ -9,7 +9,8 @@ public static class BotStrategy
     private const int DealtMerges = 1000;
     private const int StacksMerge = 900;
     private const int DealtJoins = 500;
-    private const int StacksJoin = 300;
+    /// <summary>Score of joining two stacks without a merge; anything below only fills an empty tray.</summary>
+    public const int STACKS_JOIN = 300;
     private const int DealtToEmpty = 100;
 
     /// <summary>The best move on the board, skipping the refused ones; null when none is left.</summary>
@@ -83,7 +84,7 @@ public static class BotStrategy
 
                 var merges = Merges(catalogue, v, to.coins.Count + 1);
                 var empties = from.coins.Count == 1 ? 5 : 0;
-                Offer(from.Node, to, (merges ? StacksMerge : StacksJoin) + (10 * to.coins.Count) + empties, merges ? "stacks merge" : "stacks join");
+                Offer(from.Node, to, (merges ? StacksMerge : STACKS_JOIN) + (10 * to.coins.Count) + empties, merges ? "stacks merge" : "stacks join");
             }
         }
 

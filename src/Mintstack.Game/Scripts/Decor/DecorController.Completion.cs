@@ -56,6 +56,12 @@ public sealed partial class DecorController
             {
                 Utilities.BounceObject(this, collection, 1.2f, null, false);
             }
+
+            // The home screen's own texts (the room's name, the count) follow the new area.
+            if (HomeController.Current != null)
+            {
+                HomeController.UpdateUI();
+            }
         }
         finally
         {

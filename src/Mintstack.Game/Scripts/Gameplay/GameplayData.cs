@@ -20,6 +20,8 @@ public sealed class GameplayData
     /// <summary>The trays; position = <see cref="Tray.index"/>.</summary>
     public List<Tray> listTray = new();
 
+    private bool _updatingLevel;
+
     /// <summary>The first tray of the coin's value that is not ads-locked, else the first free empty tray; null when none.</summary>
     public Tray? GetTrayByValue(Coin coin)
     {
@@ -67,61 +69,22 @@ public sealed class GameplayData
     /// <summary>Recomputes the score and advances every level it reaches, with tray changes, "Win" and checkpoints.</summary>
     public void UpdateLevel()
     {
-        // A loop in place of the self-call: each pass is one level-up against the next requirement.
-        while (true)
+        // A tray that opens at a level-up asks for a new score at once ("UpdateUI" when its overlay
+        // starts). Run inside this loop, that call would pass the following levels before this one's
+        // "Win" and cash out; the loop below recomputes the score anyway, so it is left to it.
+        if (_updatingLevel)
         {
-            var sum = BoardValue();
-            _currentLevel.currentScore = sum;
-            if (sum < _currentLevel.requireScore)
-            {
-                return;
-            }
+            return;
+        }
 
-            var next = LevelConfigSO.Instance.GetNextDataByValue(_currentLevel.level, 1);
-            if (next == null)
-            {
-                // The table ends with an unreachable row; a table without one stops here instead of failing.
-                World.Current.Log.Error($"LevelConfigSO: no row after level {_currentLevel.level}; the level stays");
-                _currentLevel.requireScore = int.MaxValue;
-                return;
-            }
-
-            GameplayAnalytics.LogEvent("Gameplay_Win", "stage_id", User.playData.currentLevel);
-            _currentLevel = new Level(next);
-            User.playData.currentLevel = next.level;
-
-            // A copy: the gift popup clears this list, and the table row must keep its gifts.
-            User.playData.gift = new List<Gift>(next.gifts);
-            if (next.isChangeTray)
-            {
-                foreach (var td in next.trayDatas)
-                {
-                    if (td.index >= 0 && td.index < listTray.Count)
-                    {
-                        var tray = listTray[td.index];
-                        tray.IsLock = td.isLock;
-                        tray.IsLockAds = td.isRequireAds;
-                    }
-                }
-            }
-
-            GameplayFeedback.Sfx("Coins Jackpot 5");
-            GameplayFeedback.Haptic(HapticPreset.Success);
-            Fire(Const.WIN);
-            Fire(Const.TUTORIAL_LEVEL_2);
-            if (next.isCheckPoint)
-            {
-                Fire(Const.TUTORIAL_CHECKPOINT);
-                CollectCoin(next.cashOut);
-                User.Level = next.level;
-                foreach (var tray in listTray)
-                {
-                    if (!tray.IsLockAds)
-                    {
-                        User.SetTray(tray.index, tray.IsLock ? Tray.TrayType.Lock : Tray.TrayType.Normal);
-                    }
-                }
-            }
+        _updatingLevel = true;
+        try
+        {
+            AdvanceLevels();
+        }
+        finally
+        {
+            _updatingLevel = false;
         }
     }
 
@@ -202,6 +165,20 @@ public sealed class GameplayData
         return true;
     }
 
+    /// <summary>True while some tray's coins are still landing, gathering or being cloned (see <see cref="Tray.IsSettling"/>).</summary>
+    public bool IsSettling()
+    {
+        foreach (var t in listTray)
+        {
+            if (!t.IsDestroyed && t.IsSettling)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A coin drawn from the rate table for the score last computed.</summary>
     public CashData? GetRandomCash() => CoinRateSO.Instance.GetRandomCashRate(_currentLevel.currentScore);
 
@@ -220,6 +197,66 @@ public sealed class GameplayData
         }
 
         return true;
+    }
+
+    // A loop in place of the self-call: each pass is one level-up against the next requirement.
+    private void AdvanceLevels()
+    {
+        while (true)
+        {
+            var sum = BoardValue();
+            _currentLevel.currentScore = sum;
+            if (sum < _currentLevel.requireScore)
+            {
+                return;
+            }
+
+            var next = LevelConfigSO.Instance.GetNextDataByValue(_currentLevel.level, 1);
+            if (next == null)
+            {
+                // The table ends with an unreachable row; a table without one stops here instead of failing.
+                World.Current.Log.Error($"LevelConfigSO: no row after level {_currentLevel.level}; the level stays");
+                _currentLevel.requireScore = int.MaxValue;
+                return;
+            }
+
+            GameplayAnalytics.LogEvent("Gameplay_Win", "stage_id", User.playData.currentLevel);
+            _currentLevel = new Level(next);
+            User.playData.currentLevel = next.level;
+
+            // A copy: the gift popup clears this list, and the table row must keep its gifts.
+            User.playData.gift = new List<Gift>(next.gifts);
+            if (next.isChangeTray)
+            {
+                foreach (var td in next.trayDatas)
+                {
+                    if (td.index >= 0 && td.index < listTray.Count)
+                    {
+                        var tray = listTray[td.index];
+                        tray.IsLock = td.isLock;
+                        tray.IsLockAds = td.isRequireAds;
+                    }
+                }
+            }
+
+            GameplayFeedback.Sfx("Coins Jackpot 5");
+            GameplayFeedback.Haptic(HapticPreset.Success);
+            Fire(Const.WIN);
+            Fire(Const.TUTORIAL_LEVEL_2);
+            if (next.isCheckPoint)
+            {
+                Fire(Const.TUTORIAL_CHECKPOINT);
+                CollectCoin(next.cashOut);
+                User.Level = next.level;
+                foreach (var tray in listTray)
+                {
+                    if (!tray.IsLockAds)
+                    {
+                        User.SetTray(tray.index, tray.IsLock ? Tray.TrayType.Lock : Tray.TrayType.Normal);
+                    }
+                }
+            }
+        }
     }
 
     private static void Fire(string name) => ServicesDispatch.ExcuteService<CallbackService>(name);

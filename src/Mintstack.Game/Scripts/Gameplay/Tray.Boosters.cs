@@ -41,7 +41,11 @@ public sealed partial class Tray
     }
 
     /// <summary>Copies the bottom coin 0.3 s apart until the stack adds up to the next denomination, then merges it.</summary>
-    public void DoClone() => StartRoutine(CloneRoutine());
+    public void DoClone()
+    {
+        _cloning = true;
+        StartRoutine(CloneRoutine());
+    }
 
     /// <summary>Coins still missing for the stack to merge; 0 for an empty tray or the highest denomination.</summary>
     public int MissingForMerge()
@@ -81,6 +85,7 @@ public sealed partial class Tray
         }
 
         yield return new WaitForSeconds(count > 0 ? 0.3f : 0f);
+        _cloning = false;
 
         if (TopCoin is { } top)
         {

@@ -175,43 +175,6 @@ public sealed partial class Tray : Behaviour
         tween.OnComplete(() => DoMerge(coin));
     }
 
-    /// <summary>Merge check for the coin just placed: gathers the stack when it adds up to the next denomination.</summary>
-    public void DoMerge(Coin coin)
-    {
-        ArgumentNullException.ThrowIfNull(coin);
-        coin.SetOrigin(this);
-        GameplayFeedback.Sfx("Merge");
-        var next = CoinDataSO.Instance.GetDataByValue(coin.Value, 1);
-        var sum = 0;
-        foreach (var c in coins)
-        {
-            sum += c.Value;
-        }
-
-        if (next != null && sum == next.value)
-        {
-            StartRoutine(CumulateCoin(() => CompleteMerge(next)));
-            return;
-        }
-
-        Fire(Const.UPDATE_UI);
-        Fire(Const.SPAWN_COIN);
-        Fire(Const.STATE_PROCESS);
-    }
-
-    /// <summary>Slides the coins together (0.1 s per place) and runs the end action after 0.1 s per coin.</summary>
-    public IEnumerator CumulateCoin(Action? endAction)
-    {
-        var target = _coinContainer?.Position ?? Node.Position;
-        for (var i = 0; i < coins.Count; i++)
-        {
-            World.Tweens.Move(coins[i].Node, target, 0.1f * i);
-        }
-
-        yield return new WaitForSeconds(0.1f * coins.Count);
-        endAction?.Invoke();
-    }
-
     /// <summary>Removes a coin from the stack (when present) and destroys it.</summary>
     public void DestroyCoin(Coin coin)
     {
@@ -285,32 +248,6 @@ public sealed partial class Tray : Behaviour
         }
 
         _hintVfx?.SetActive(false);
-    }
-
-    // The gathered coins become one coin of the next denomination.
-    private void CompleteMerge(CashData next)
-    {
-        ClearCoins();
-        var coin = CoinDataSO.Instance.CreateCoin(_coinContainer ?? Node);
-        coin.Init(next, true);
-        if (coin.Collider != null)
-        {
-            coin.Collider.Enabled = false;
-        }
-
-        coins.Add(coin);
-        coin.Node.Position = RestPosition(0);
-        coin.SetOrigin(this);
-        GameplayFeedback.Sfx("Coin sort");
-        GameplayFeedback.Haptic(HapticPreset.MediumImpact);
-        if (!User.IsTutorialOn("Coin_" + next.value))
-        {
-            Fire(Const.NEWCOIN);
-        }
-
-        Fire(Const.UPDATE_UI);
-        Fire(Const.SPAWN_COIN);
-        Fire(Const.STATE_PROCESS);
     }
 
     private static void Fire(string name) => ServicesDispatch.ExcuteService<CallbackService>(name);

@@ -71,7 +71,7 @@ public sealed class ServiceSdks
             Source = SourceFor(world),
             FetchTimeout = TimeSpan.FromSeconds(10),
             DataFolder = DataFolder,
-            NetworkAvailable = () => !GameOptions.Of(world).Offline && world.Device.Reachability != NetworkReachability.NotReachable,
+            NetworkAvailable = () => world.Device.Reachability != NetworkReachability.NotReachable,
         };
     }
 

@@ -163,7 +163,14 @@ public sealed class DecorTaskController : ScreenController
     public override void OnHidden()
     {
         ServicesDispatch.ExcuteService<CallbackService>(SHOW_COIN);
-        DecorController.Current?.UpdateDecor();
+        if (HomeController.Current != null)
+        {
+            HomeController.UpdateUI();
+        }
+        else
+        {
+            DecorController.Current?.UpdateDecor();
+        }
     }
 
     protected override void OnDestroy()

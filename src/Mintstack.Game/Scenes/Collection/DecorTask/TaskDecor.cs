@@ -27,7 +27,7 @@ public sealed class TaskDecor : Behaviour
     /// <summary>Colour of the buy button while the balance is below the price.</summary>
     public Color _btnGray = DecorLook.Gray;
 
-    public CoinBurst? coinBurst;
+    public TaskCoinBurst? coinBurst;
 
     public Button Button => button!;
 

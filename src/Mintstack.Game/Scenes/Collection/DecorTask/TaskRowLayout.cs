@@ -44,7 +44,7 @@ public static class TaskRowLayout
         row._bg = bg;
         row._sold = rowNode.FindChild("Sold");
         row._sold!.SetActive(false);
-        row.coinBurst = rowNode.FindChild("CoinFx")!.AddBehaviour<CoinBurst>();
+        row.coinBurst = rowNode.FindChild("CoinFx")!.AddBehaviour<TaskCoinBurst>();
         icon!.RaycastTarget = false;
         rowNode.SetActive(false);
         return row;

@@ -1,63 +1,43 @@
+using System.Collections;
+using System.Globalization;
 using Mintstack.Engine;
 using Mintstack.Engine.Screens;
 using Mintstack.Engine.UI;
-using TarvixGames.TarvixAdsManager.API;
+using TarvixGames.Common;
+using Velmora.FirebaseManagerNS;
 
 /// <summary>
-/// Placeholder of the first screen, scene name "Loading": a short bar while the ads manager starts,
-/// then the session is counted in the profile and the gameplay screen opens. The real start-up
-/// flow replaces it.
+/// The first screen, scene name "Loading". Its routine starts analytics, the remote configuration
+/// and the ads manager side by side, moves the bar while the ads manager starts, counts the session
+/// and opens the board on the very first launch and the home screen on every later one.
 /// </summary>
 public sealed class LoadingController : ScreenController
 {
     public const string LOADING_SCENE_NAME = "Loading";
 
-    /// <summary>Seconds the placeholder bar takes to fill.</summary>
-    public const float FillSeconds = 0.6f;
+    /// <summary>Dimming behind every later popup: black at 70 %.</summary>
+    public static readonly Color ShieldColor = new(0f, 0f, 0f, 0.7f);
 
     private Slider? _slider;
-    private bool _barFull;
-    private bool _adsStarted;
-    private bool _done;
+    private Text? _percent;
+    private bool _started;
 
     /// <summary>The progress bar (value 0 to 1).</summary>
     public Slider? Bar => _slider;
 
+    /// <summary>Seconds of unscaled time from the routine's start to the ads manager's report; null before.</summary>
+    public float? AdsReportedAfter { get; private set; }
+
+    /// <summary>The screen asked for once the bar is full; null before.</summary>
+    public string? NextScreen { get; private set; }
+
     public override string SceneName() => LOADING_SCENE_NAME;
 
-    /// <summary>Hands the controller the bar its layout made.</summary>
-    public void Bind(Slider slider) => _slider = slider;
-
-    public override void OnActive(object? data)
+    /// <summary>Hands the controller the bar and the percentage its layout made.</summary>
+    public void Bind(Slider slider, Text? percent = null)
     {
-        if (_slider != null)
-        {
-            var bar = _slider;
-            World.Tweens.To(() => bar.Value, v => bar.Value = v, 1f, FillSeconds, bar).SetEase(Ease.InOutSine).OnComplete(() =>
-            {
-                _barFull = true;
-                Finish();
-            });
-        }
-        else
-        {
-            _barFull = true;
-        }
-
-        // The ads manager's start-up waits a bounded time for its services and may show a splash ad;
-        // once it has started (a second visit to this screen) there is nothing more to wait for.
-        var ads = TarvixAdsManager.Instance;
-        if (ads.isInitializeProgressStarted)
-        {
-            _adsStarted = true;
-            return;
-        }
-
-        ads.Initialize(_ =>
-        {
-            _adsStarted = true;
-            Finish();
-        });
+        _slider = slider;
+        _percent = percent;
     }
 
     // Nothing to go back to from the first screen.
@@ -65,15 +45,72 @@ public sealed class LoadingController : ScreenController
     {
     }
 
-    private void Finish()
+    protected override void OnCreate() => CheckNoInternet.Ensure(World);
+
+    protected override void Start()
     {
-        if (_done || IsDestroyed || !_barFull || !_adsStarted)
+        if (_started)
         {
             return;
         }
 
-        _done = true;
+        _started = true;
+        StartRoutine(Run());
+    }
+
+    protected override void Update()
+    {
+        if (_percent != null && _slider != null)
+        {
+            _percent.Value = ((int)MathF.Round(_slider.Value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        }
+    }
+
+    private IEnumerator Run()
+    {
+        var adManagerCompleted = false;
+        var services = LoadingServices.Of(World);
+        var begun = World.Time.UnscaledTime;
+        World.Screens.ShieldColor = ShieldColor;
+        MoveBar(0.3f, 0.5f);
+        services.WaitForAnalytics((_, _) =>
+        {
+            FirebaseManager.LogEvent("Main_Show");
+            FirebaseManager.LogScreenView("Main", "Main");
+        });
+        services.WaitForRemoteConfig((_, _) =>
+            CheckNoInternet.rmcfRequireInternet = services.GetBool(RemoteConfigKey.require_internet, true));
+        services.StartAds(_ => adManagerCompleted = true);
+        MoveBar(0.5f, 0.5f);
+
+        while (!adManagerCompleted)
+        {
+            yield return null;
+        }
+
+        AdsReportedAfter = World.Time.UnscaledTime - begun;
         User.SessionNumber += 1;
-        World.Screens.LoadScreen(MainSceneController.SCENE_NAME);
+        User.Save();
+        AppSession.IncreaseOncePerLaunch();
+        var next = User.SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
+        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading: the ads manager reported after {0:0.00} s; \"{1}\" opens when the bar is full.", AdsReportedAfter, next));
+        MoveBar(1f, 1f).OnComplete(() =>
+        {
+            NextScreen = next;
+            World.Screens.LoadScreen(next);
+        });
+    }
+
+    // A new target replaces the bar's earlier one; the bar moves on from where it is.
+    private Tween MoveBar(float target, float seconds)
+    {
+        if (_slider == null)
+        {
+            return World.Tweens.Value(0f, 1f, seconds, _ => { });
+        }
+
+        var bar = _slider;
+        World.Tweens.Kill(bar);
+        return World.Tweens.To(() => bar.Value, v => bar.Value = v, target, seconds, bar);
     }
 }

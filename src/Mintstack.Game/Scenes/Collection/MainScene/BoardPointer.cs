@@ -114,14 +114,15 @@ public sealed class BoardPointer
         var node = hit.Node!;
         if (node.Tag == "Tray" && node.GetInParent<Tray>() is { } tray)
         {
-            if (tray.coins.Count > 0)
+            // A stack that is still landing or gathering keeps its coins (play is paused then anyway).
+            if (tray.coins.Count > 0 && !tray.IsSettling)
             {
                 var top = tray.coins[^1];
                 CurrentCoin = top;
                 top.SetOrigin(tray);
                 tray.coins.RemoveAt(tray.coins.Count - 1);
             }
-            else if (tray.IsLockAds)
+            else if (tray.coins.Count == 0 && tray.IsLockAds)
             {
                 _screen.Ads.AskToUnlock(tray);
             }
@@ -153,7 +154,7 @@ public sealed class BoardPointer
         var from = coin.Node.Position;
         var hit = _screen.World.Physics.Raycast(new Vector2(from.X, from.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, LayerTray);
         var tray = hit && hit.Node!.Tag == "Tray" ? hit.Node.GetInParent<Tray>() : null;
-        if (tray != null && tray != coin.CurrentTray && !tray.IsLockAds)
+        if (tray != null && tray != coin.CurrentTray && !tray.IsLockAds && !tray.IsSettling)
         {
             // The step reads the dragged coin, so it is taken while the coin still counts as dragged.
             CurrentCoin = coin;

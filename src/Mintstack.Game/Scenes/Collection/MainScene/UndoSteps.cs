@@ -3,8 +3,9 @@ using Mintstack.Engine;
 /// <summary>
 /// The undo step of a move, and whether a step can run now. A step checks that the board still holds what it left: the
 /// stacks it touched have the height and value they had right after it, nothing of it is still
-/// moving, and no lock has closed over them. A cash out or an ads lock that took coins away makes
-/// the step stale for good; it is dropped, and the press moves on to the step below.
+/// moving, and no ads lock has closed over them. A cash out or an ads lock that took coins away makes
+/// the step stale for good; it is dropped, and the press moves on to the step below. A level lock
+/// keeps its tray's coins, so a step on such a tray stays undoable.
 /// </summary>
 public sealed class UndoSteps
 {
@@ -80,7 +81,7 @@ public sealed class UndoSteps
             return StepStatus.Stale;
         }
 
-        if (tray.coins.Count == 1 && tray.coins[0].Value == mergedValue && tray.coins[0].CurrentTray == tray && !tray.IsLock)
+        if (tray.coins.Count == 1 && tray.coins[0].Value == mergedValue && tray.coins[0].CurrentTray == tray && !tray.IsLockAds)
         {
             return StepStatus.Ready;
         }
@@ -104,7 +105,8 @@ public sealed class UndoSteps
     private StepStatus CheckMove(Tray tray, Tray? from, int value, int slot, int targetCount, int sourceCount)
     {
         var slots = _screen.SpawnSlots;
-        if (tray.IsDestroyed || tray.IsLock || tray.coins.Count == 0)
+        // An ads lock clears its tray; a level lock keeps the coins where the step left them.
+        if (tray.IsDestroyed || tray.IsLockAds || tray.coins.Count == 0)
         {
             return StepStatus.Stale;
         }
@@ -116,7 +118,7 @@ public sealed class UndoSteps
                 return StepStatus.Stale;
             }
         }
-        else if (from.IsDestroyed || from.IsLock || from.coins.Count != sourceCount
+        else if (from.IsDestroyed || from.IsLockAds || from.coins.Count != sourceCount
             || (sourceCount > 0 && from.coins[0].Value != value))
         {
             return StepStatus.Stale;

@@ -40,15 +40,20 @@ public sealed class TutorialDecor : Behaviour
         t.tutorial = overlay;
         t.hand = handImage.Node;
         t.taskBtn = decorButton;
-        t.Show(onTap);
+        t._onTap = onTap;
+        User.SetTutorial(TUTORIAL_DECOR, true);
+        overlay.SetActive(false);
         return t;
     }
 
     private Node? _copy;
+    private Action? _onTap;
+
+    // The button's place on screen is known once the screen has been laid out, in its first frame.
+    protected override void Start() => Show(_onTap ?? (() => { }));
 
     private void Show(Action onTap)
     {
-        User.SetTutorial(TUTORIAL_DECOR, true);
         if (tutorial == null || taskBtn == null || hand == null)
         {
             return;

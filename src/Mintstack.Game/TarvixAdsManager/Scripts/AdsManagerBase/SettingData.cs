@@ -20,6 +20,7 @@ public sealed class SettingData
 
     public bool UseDefaultTracking { get; set; } = true;
 
-    /// <summary>Formats preloaded after start-up, in this order.</summary>
+    /// <summary>Formats preloaded after start-up, in this order; an authored list replaces the default, never adds to it.</summary>
+    [Newtonsoft.Json.JsonProperty(ObjectCreationHandling = Newtonsoft.Json.ObjectCreationHandling.Replace)]
     public List<AdFormat> PreloadAds { get; set; } = new() { AdFormat.OpenAd, AdFormat.Interstitial, AdFormat.Rewarded };
 }

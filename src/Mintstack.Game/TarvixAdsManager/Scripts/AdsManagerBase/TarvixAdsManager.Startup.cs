@@ -43,7 +43,8 @@ public sealed partial class TarvixAdsManager
 
         // Each poll waits at least one frame, so the budget counts polls rather than seconds.
         var budget = generalSetting.FirebaseTimeout;
-        while (budget > 0f && !AdsRemoteConfigManager.IsFirebaseFeteched)
+        // Without a network neither wait can end well, so both end at once and the game goes on offline.
+        while (budget > 0f && !AdsRemoteConfigManager.IsFirebaseFeteched && CanConnectToInternet())
         {
             yield return new WaitForSecondsRealtime(PollStep);
             budget -= PollStep;
@@ -57,7 +58,7 @@ public sealed partial class TarvixAdsManager
         activeAdsManager = NetworkFactory.GetSelectedNetworkAdsManager();
         activeAdsManager?.Initialize();
         budget = generalSetting.AdInitializeTimeout;
-        while (activeAdsManager != null && budget > 0f && !activeAdsManager.IsInitialized)
+        while (activeAdsManager != null && budget > 0f && !activeAdsManager.IsInitialized && CanConnectToInternet())
         {
             yield return new WaitForSecondsRealtime(PollStep);
             budget -= PollStep;
@@ -74,6 +75,13 @@ public sealed partial class TarvixAdsManager
     {
         if (isAdRemoved)
         {
+            yield break;
+        }
+
+        // No splash ad can load offline; waiting out its time-out only holds the loading screen.
+        if (!CanConnectToInternet())
+        {
+            World.Log.Info("No network: no splash ad.");
             yield break;
         }
 

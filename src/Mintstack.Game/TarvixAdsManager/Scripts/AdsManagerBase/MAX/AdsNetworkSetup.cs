@@ -42,15 +42,37 @@ public static class AdsNetworkSetup
         {
             var options = GameOptions.Of(world);
             var profile = AdMediation.LoadProfile(world, options.AdsProfile);
-            if (holder.Unattended || options.Autoplay)
+            if (holder.Unattended || options.Autoplay || options.Unattended)
             {
                 profile = profile.Unattended();
             }
+
+            profile = WithConsentRegion(profile, options.ConsentRegion);
 
             holder.Mediation = new AdMediation(world, new AdMediationOptions { Profile = profile });
         }
 
         return holder.Mediation;
+    }
+
+    /// <summary>The profile with the consent region of the launch option ("gdpr" or "other"); unchanged without one.</summary>
+    public static AdsProfile WithConsentRegion(AdsProfile profile, string? region)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        var geography = region?.Trim().ToLowerInvariant() switch
+        {
+            "gdpr" => ConsentGeography.Gdpr,
+            "other" => ConsentGeography.Other,
+            _ => (ConsentGeography?)null,
+        };
+        if (geography == null)
+        {
+            return profile;
+        }
+
+        var copy = profile.Copy();
+        copy.ConsentGeography = geography.Value;
+        return copy;
     }
 
     /// <summary>Uses a given network for a World (tests: a chosen profile, seed or notification thread).</summary>

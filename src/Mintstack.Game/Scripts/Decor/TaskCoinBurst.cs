@@ -3,7 +3,7 @@ using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
 /// <summary>A handful of coins that leap out of a task row and land on its buy button, then vanish.</summary>
-public sealed class CoinBurst : Behaviour
+public sealed class TaskCoinBurst : Behaviour
 {
     public const float SECONDS = 0.6f;
     private const int Count = 7;

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Mintstack.Engine.UI;
+
+namespace Mintstack.Tests.HomeScreen;
+
+public sealed class HomeScreenTests
+{
+    [Fact]
+    public void A_new_player_sees_level_1_and_a_balance_of_0_00_over_the_first_area()
+    {
+        using var rig = new HomeRig();
+        var home = rig.Home;
+        Assert.Equal("LEVEL 1", home._currentLevel!.Value);
+        Assert.Equal("0.00", home._money!.Value);
+        Assert.Equal("LivingRoom", home._room!.AreaName);
+        Assert.Equal("room/LivingRoom", home._room.backdrop!.Sprite);
+        Assert.Equal(1, User.playData.currentLevel);
+    }
+
+    [Theory]
+    [InlineData(12, 3.456f, "LEVEL 12", "3.46")]
+    [InlineData(1, 0.004f, "LEVEL 1", "0.00")]
+    [InlineData(250, 1234567.5f, "LEVEL 250", "1234567.50")]
+    [InlineData(3, -2f, "LEVEL 3", "-2.00")]
+    public void Level_and_balance_read_the_same_on_a_machine_that_writes_decimal_commas(int level, float coin, string levelText, string coinText)
+    {
+        var before = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        CultureInfo.CurrentCulture = comma;
+        try
+        {
+            Assert.Equal((levelText, coinText), HomeController.Texts(level, coin));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void Play_logs_the_checkpoint_with_the_saved_level_not_the_level_in_play_and_opens_the_board()
+    {
+        using var rig = new HomeRig(level: 7);
+        User.playData.currentLevel = 9;
+
+        rig.Tap("PlayBtn");
+        rig.Services.Host.StepSeconds(0.5f);
+
+        var e = Assert.Single(rig.Services.Events, r => r.Name == "Gameplay_Checkpoint");
+        var p = Assert.Single(e.Parameters);
+        Assert.Equal(("stage_id", 7L), (p.Name, p.LongValue));
+        Assert.Equal(MainSceneController.SCENE_NAME, rig.World.Screens.Current!.SceneName());
+    }
+
+    [Fact]
+    public void The_coin_counter_hides_and_shows_on_the_named_callbacks_which_go_with_the_screen()
+    {
+        using var rig = new HomeRig();
+        var coin = rig.Home._coin!;
+
+        ServicesDispatch.ExcuteService<CallbackService>(HomeController.HIDE_COIN);
+        Assert.False(coin.ActiveSelf);
+        ServicesDispatch.ExcuteService<CallbackService>(HomeController.SHOW_COIN);
+        Assert.True(coin.ActiveSelf);
+
+        rig.Tap("PlayBtn");
+        rig.Services.Host.StepSeconds(0.5f);
+        Assert.False(ServicesDispatch.HasService<CallbackService>(HomeController.HIDE_COIN));
+        Assert.False(ServicesDispatch.HasService<CallbackService>(HomeController.SHOW_COIN));
+        Assert.Null(HomeController.Current);
+    }
+
+    [Theory]
+    [InlineData("DecorBtn", "DecorTask")]
+    [InlineData("CollectionBtn", "DecorCollection")]
+    public void Decoration_buttons_open_their_popup_by_name(string button, string scene)
+    {
+        using var rig = new HomeRig();
+        rig.World.Screens.Register(DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build);
+        rig.World.Screens.Register(DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build);
+        User.SetTutorial("Task", true);
+        ServicesDispatch.ExcuteService<CallbackService>(DecorController.UPDATE_DECOR);
+        rig.Services.Host.StepFrames();
+        rig.Tap(button);
+        rig.Services.Host.StepSeconds(0.5f);
+
+        Assert.Equal(scene, Assert.Single(rig.World.Screens.Popups).SceneName());
+    }
+
+    [Theory]
+    [InlineData("250", 250f, "250.00")]
+    [InlineData("12.5", 3f, "3.00")]
+    [InlineData("lots", 3f, "3.00")]
+    public void The_development_coin_field_sets_whole_numbers_and_leaves_anything_else_alone(string typed, float balance, string shown)
+    {
+        using var rig = new HomeRig(coin: 3f, development: true);
+        var home = rig.Home;
+        Assert.NotNull(home._inputCoin);
+        home._inputCoin!.Value = typed;
+
+        home.DebugCoin();
+
+        Assert.Equal(balance, User.Coin);
+        Assert.Equal(shown, home._money!.Value);
+    }
+
+    [Fact]
+    public void A_release_build_has_no_development_aids_on_the_home_screen()
+    {
+        using var rig = new HomeRig(development: false);
+        Assert.Null(rig.Home._inputCoin);
+        Assert.Null(rig.Home.Node.FindChild("DevToggle"));
+    }
+
+    [Fact]
+    public void The_home_music_plays_when_the_screen_opens()
+    {
+        using var rig = new HomeRig();
+        var audio = AudioManager.Instance;
+        Assert.True(audio.m_BgmSource!.IsPlaying);
+        Assert.Equal("Sounds/Bgm/BGM Home", audio.m_BgmSource.Clip!.Name);
+        _ = rig.Home.Node.Get<Canvas>();
+    }
+}

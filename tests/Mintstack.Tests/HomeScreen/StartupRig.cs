@@ -1,0 +1,85 @@
+using Mintstack.Engine;
+using Mintstack.Testing;
+
+namespace Mintstack.Tests.HomeScreen;
+
+/// <summary>
+/// The real loading screen and notice over services the test drives by hand: analytics,
+/// the remote fetch and the ads manager report when the test says so. Board and home are stubs.
+/// </summary>
+internal sealed class StartupRig : IDisposable
+{
+    private EventHandler<bool>? _analytics;
+    private EventHandler<bool>? _remote;
+    private Action<bool>? _ads;
+
+    public StartupRig(int storedSessions = 0, bool adsAtOnce = false, bool requireInternet = true)
+    {
+        Host = new TestHost();
+        RequireInternet = requireInternet;
+        if (storedSessions > 0)
+        {
+            User.SessionNumber = storedSessions;
+        }
+
+        LoadingServices.Use(World, new LoadingServices
+        {
+            WaitForAnalytics = cb => _analytics += cb,
+            WaitForRemoteConfig = cb => _remote += cb,
+            GetBool = (_, _) => RequireInternet,
+            StartAds = cb =>
+            {
+                AdsStarts++;
+                if (adsAtOnce)
+                {
+                    cb(true);
+                }
+                else
+                {
+                    _ads += cb;
+                }
+            },
+        });
+        World.Screens.Register(LoadingController.LOADING_SCENE_NAME, LoadingLayout.Build);
+        World.Screens.Register(NoticeController.NOTICE_SCENE_NAME, NoticeLayout.Build);
+        StubScreen.Register(World, MainSceneController.SCENE_NAME);
+        StubScreen.Register(World, HomeController.HOME_SCENE_NAME);
+        World.Screens.LoadScreen(LoadingController.LOADING_SCENE_NAME);
+    }
+
+    public TestHost Host { get; }
+
+    public World World => Host.World;
+
+    /// <summary>What "require_internet" reads when the remote configuration reports.</summary>
+    public bool RequireInternet { get; set; }
+
+    public int AdsStarts { get; private set; }
+
+    public LoadingController? Loading => World.Screens.Current as LoadingController;
+
+    public string? CurrentName => World.Screens.Current?.SceneName();
+
+    public int Notices => World.Screens.Popups.Count(p => !p.IsDestroyed && p.SceneName() == NoticeController.NOTICE_SCENE_NAME);
+
+    /// <summary>Steps until the loading screen's routine runs (after the opening fade).</summary>
+    public LoadingController StepIntoLoading()
+    {
+        for (var i = 0; i < 60 && (Loading == null || AdsStarts == 0); i++)
+        {
+            Host.StepFrames();
+        }
+
+        Assert.NotNull(Loading);
+        Assert.Equal(1, AdsStarts);
+        return Loading!;
+    }
+
+    public void ReportAnalytics(bool ready = true) => _analytics?.Invoke(null, ready);
+
+    public void ReportRemote(bool success = true) => _remote?.Invoke(null, success);
+
+    public void ReportAds() => _ads?.Invoke(true);
+
+    public void Dispose() => Host.Dispose();
+}
