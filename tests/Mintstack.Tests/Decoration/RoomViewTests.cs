@@ -148,4 +148,24 @@ public sealed class RoomViewTests
         Assert.Equal("1/8", popup._txtProcess!.Value);
         Assert.True(rig.Host.Warnings.Count(w => w.StartsWith("Decor", StringComparison.Ordinal)) <= 1);
     }
+
+    [Fact]
+    public void Leaving_home_while_the_last_items_are_revealed_completes_the_area_on_the_next_home_screen()
+    {
+        using var rig = new DecorRig();
+        User.SetTutorial("Task", true);
+        BuyAll("LivingRoom");
+        User.playData.new_decors.AddRange(new[] { "Plant", "Television", "Bookshelf" });
+        rig.OpenHome();
+        Assert.True(rig.Room.IsBusy);
+        Assert.False(rig.Room.IsCompleting);
+        Assert.True(DecorController.CompletionDue());
+
+        rig.World.Screens.LoadScreen("Home");
+        rig.Host.StepSeconds(1f);
+
+        Assert.True(rig.Room.IsCompleting);
+        Assert.Equal("BedRoom", User.CurrentArea);
+        Assert.False(DecorController.CompletionDue());
+    }
 }

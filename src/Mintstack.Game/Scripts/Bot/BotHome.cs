@@ -6,7 +6,8 @@ using Mintstack.Engine.UI;
 /// What the bot does between games: on the home screen it opens the task popup while a task is
 /// affordable, looks at the collection now and then, and otherwise presses play; in the task popup
 /// it buys the cheapest affordable task (through the tutorial's own button while that shows) and
-/// closes the popup when nothing more is affordable. It only picks buttons; the bot taps them.
+/// closes the popup when nothing more is affordable; after a lost game it goes home while it has
+/// coins to spend. It only picks buttons; the bot taps them.
 /// </summary>
 public sealed class BotHome
 {
@@ -52,6 +53,10 @@ public sealed class BotHome
             case DecorCollectionController collection:
                 handled = true;
                 return Named(collection.Node, "CloseBtn");
+            case GameoverController gameover when CanBuy() || DecorController.CompletionDue():
+                // Coins to spend: home to decorate instead of another try at once.
+                handled = true;
+                return Named(gameover.Node, "HomeBtn");
             default:
                 return null;
         }
@@ -67,7 +72,7 @@ public sealed class BotHome
             return false;
         }
 
-        if (room.IsCompleting)
+        if (room.IsBusy)
         {
             return true;
         }
@@ -79,13 +84,18 @@ public sealed class BotHome
         }
 
         _visits++;
-        var area = TaskSO.Instance.GetAreaDecorData(User.CurrentArea);
-        var tasks = User.Tasks;
-        var affordable = area.taskDecorDatas.Any(t => !(tasks.TryGetValue(t.taskName + "_" + area.areaName, out var b) && b) && t.price <= User.Coin);
-        button = (affordable ? Named(screen.Node, "DecorBtn") : null)
+        button = (CanBuy() ? Named(screen.Node, "DecorBtn") : null)
             ?? (_visits % COLLECTION_EVERY == 0 ? Named(screen.Node, "CollectionBtn") : null)
             ?? Named(screen.Node, "PlayBtn");
         return button != null;
+    }
+
+    /// <summary>Whether some task of the current area is not bought yet and the balance pays for it.</summary>
+    public static bool CanBuy()
+    {
+        var area = TaskSO.Instance.GetAreaDecorData(User.CurrentArea);
+        var tasks = User.Tasks;
+        return area.taskDecorDatas.Any(t => !(tasks.TryGetValue(t.taskName + "_" + area.areaName, out var b) && b) && t.price <= User.Coin);
     }
 
     // The active, interactable button on a node named like this or under one.

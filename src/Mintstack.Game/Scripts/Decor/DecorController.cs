@@ -39,9 +39,13 @@ public sealed partial class DecorController : Behaviour
     public Node? btnLock;
 
     private bool _completing;
+    private int _refreshes;
 
     /// <summary>True while an area-completion sequence runs.</summary>
     public bool IsCompleting => _completing;
+
+    /// <summary>True while new items are being revealed or the area-completion sequence runs.</summary>
+    public bool IsBusy => _completing || _refreshes > 0;
 
     /// <summary>
     /// Puts the room view into a rectangle of a screen: the room fills <paramref name="roomArea"/>;
@@ -106,6 +110,16 @@ public sealed partial class DecorController : Behaviour
         return RoomBuilder.BuildDecor(World, Node, area, RoomLayoutSO.Of(World).Room(area.areaName));
     }
 
+    /// <summary>Whether the current area is all bought and another area follows it: the next home screen completes it.</summary>
+    public static bool CompletionDue()
+    {
+        var table = TaskSO.Instance;
+        var current = table.GetAreaDecorData(User.CurrentArea);
+        return current.taskDecorDatas.Count > 0
+            && current.taskDecorDatas.All(t => IsBought(t.taskName + "_" + current.areaName))
+            && table.GetNextArea(current.areaName).areaName != current.areaName;
+    }
+
     private IEnumerator Refresh()
     {
         var room = decor;
@@ -114,6 +128,22 @@ public sealed partial class DecorController : Behaviour
             yield break;
         }
 
+        _refreshes++;
+        try
+        {
+            foreach (var step in Reveal(room))
+            {
+                yield return step;
+            }
+        }
+        finally
+        {
+            _refreshes--;
+        }
+    }
+
+    private IEnumerable<object?> Reveal(Decor room)
+    {
         var area = User.CurrentArea;
         foreach (var key in room.itemDecors.Keys.ToList())
         {
@@ -143,8 +173,10 @@ public sealed partial class DecorController : Behaviour
             yield break;
         }
 
+
         if (table.GetNextArea(current.areaName).areaName != current.areaName)
         {
+            _completing = true;
             StartRoutine(Completion());
         }
     }

@@ -83,7 +83,7 @@ public sealed class TutorialDecor : Behaviour
         _copy.SetAsLastSibling();
         hand.SetAsLastSibling();
         var handRect = hand.Get<RectTransform>()!;
-        handRect.AnchoredPosition = centre + new Vector2(size.X * 0.3f, -size.Y * 0.4f);
+        handRect.AnchoredPosition = centre + new Vector2(size.X * 0.55f, -size.Y * 0.1f);
         World.Tweens.AnchorPos(handRect, handRect.AnchoredPosition + new Vector2(18f, 26f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         tutorial.SetActive(true);
         hand.SetActive(true);

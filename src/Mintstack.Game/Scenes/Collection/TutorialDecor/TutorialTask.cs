@@ -26,7 +26,7 @@ public sealed class TutorialTask : Behaviour
         var at = DecorTaskLayout.FirstBuyButton();
         Ui.On(node).Group("Overlay", UiPlace.Fill, out var overlay, o => o
             .Image("Dim", null, new Color(0f, 0f, 0f, 0.6f), UiPlace.Fill)
-            .Text("Say", "Tap to buy your first piece of furniture!", 56, Color.White, UiPlace.Center(860f, 200f, 0f, at.Y + 230f))
+            .Text("Say", "Tap to buy your first piece of furniture!", 56, Color.White, UiPlace.Center(860f, 200f, 0f, at.Y - 260f))
             .Image("Halo", "ui/glow", DecorLook.Gold.WithAlpha(0.7f), UiPlace.Center(TaskRowLayout.BUTTON_WIDTH + 120f, TaskRowLayout.BUTTON_HEIGHT + 120f, at.X, at.Y))
             .Button("TaskBtn", "BUY", () => { }, UiPlace.Center(TaskRowLayout.BUTTON_WIDTH, TaskRowLayout.BUTTON_HEIGHT, at.X, at.Y), DecorLook.Mint, 46f)
             .Image("Hand", "decorui/hand", Color.White, UiPlace.Center(150f, 150f, at.X - 40f, at.Y - 120f)));
