@@ -162,9 +162,9 @@ public sealed class RoomViewTests
         Assert.True(DecorController.CompletionDue());
 
         rig.World.Screens.LoadScreen("Home");
-        rig.Host.StepSeconds(1f);
 
-        Assert.True(rig.Room.IsCompleting);
+        // The interrupted reveal left its items pending: the new screen reveals them, then completes.
+        Assert.True(rig.Host.StepFramesUntil(() => rig.Room.IsCompleting, 5f));
         Assert.Equal("BedRoom", User.CurrentArea);
         Assert.False(DecorController.CompletionDue());
     }
