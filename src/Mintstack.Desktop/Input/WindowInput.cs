@@ -15,6 +15,7 @@ internal sealed class WindowInput : IInputSource
     private readonly Func<Letterbox> _viewport;
     private readonly Func<Vector2> _screenSize;
     private readonly StringBuilder _typed = new();
+    private readonly QuickClick _click = new();
 
     public WindowInput(Func<Letterbox> viewport, Func<Vector2> screenSize)
     {
@@ -29,7 +30,7 @@ internal sealed class WindowInput : IInputSource
         var screen = _screenSize();
         var r = _viewport().ToReference(window, screen);
         sample.Position = new Vector2(r.X, screen.Y - r.Y);
-        sample.Held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        sample.Held = _click.Held(touch || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
         sample.IsTouch = touch;
         sample.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Back);
 

@@ -15,9 +15,6 @@ internal static class DecorPainter
     private static readonly HashSet<string> Wide = new(StringComparer.Ordinal) { "Sofa", "Rug", "CoffeeTable", "Television", "Bed", "Carpet", "Desk", "Stools", "DiningTable", "Shelf", "Curtains" };
     private static readonly HashSet<string> Tall = new(StringComparer.Ordinal) { "Lamp", "Bookshelf", "Wardrobe", "Fridge", "Mirror", "Chair" };
 
-    /// <summary>True when <paramref name="group"/> is one of this painter's groups.</summary>
-    public static bool Owns(string group) => group is "decor" or "decoricon" or "decorroom" or "decorui";
-
     public static bool Paint(PixelCanvas c, string group, string rest)
     {
         var slash = rest.IndexOf('/');

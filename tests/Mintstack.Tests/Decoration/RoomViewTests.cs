@@ -130,7 +130,7 @@ public sealed class RoomViewTests
         Assert.Equal("LivingRoom", User.CurrentArea);
         Assert.Equal("LivingRoom", rig.Room.decor!.areaName);
         Assert.True(rig.Room.decor.IsShown("Sofa"));
-        Assert.Single(rig.Host.Warnings, w => w.Contains("Attic", StringComparison.Ordinal));
+        Assert.Single(rig.Host.Lines, l => l.Message.Contains("Attic", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -243,10 +243,10 @@ public sealed class AutoplayBot : Behaviour
         }
 
         var move = BotStrategy.Choose(screen, _refused);
-        if (move != null && MistakeRate > 0f && World.Random.Value < MistakeRate)
+        if (move != null && MistakeRate > 0f && BotDice.Of(World).Value < MistakeRate)
         {
             var all = BotStrategy.Moves(screen, _refused);
-            move = all[World.Random.Range(0, all.Count)];
+            move = all[BotDice.Of(World).Range(0, all.Count)];
         }
 
         _lastMove = move;
