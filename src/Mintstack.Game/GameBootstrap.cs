@@ -28,6 +28,9 @@ public static class GameBootstrap
         (QuitLevelController.QUIT_LEVEL_SCENE_NAME, QuitLevelLayout.Build),
         (AdLoadFailController.ADLOADFAIL_SCENE_NAME, AdLoadFailLayout.Build),
         (TakeABreakController.TAKEABREAK_SCENE_NAME, TakeABreakLayout.Build),
+        (DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build),
+        (DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build),
+        (TutorialDecorController.TUTORIALDECOR_SCENE_NAME, TutorialDecorLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>

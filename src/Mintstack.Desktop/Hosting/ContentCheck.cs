@@ -89,6 +89,9 @@ internal static class ContentCheck
         {
             Check(world, Path.GetFileNameWithoutExtension(path));
         }
+
+        // Room layouts against the decoration table: every key a task of its area.
+        RoomLayoutSO.Check(world);
     }
 
     private static void Check(World world, string name)

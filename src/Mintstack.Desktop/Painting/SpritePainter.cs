@@ -26,6 +26,10 @@ internal sealed class SpritePainter
         ["tray"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
         ["lock"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
         ["board"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
+        ["decor"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decor", rest),
+        ["decoricon"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decoricon", rest),
+        ["decorroom"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorroom", rest),
+        ["decorui"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorui", rest),
     };
 
     private readonly GlyphSet _glyphs;
