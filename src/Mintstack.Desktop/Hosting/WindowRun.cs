@@ -56,7 +56,7 @@ internal static class WindowRun
                 ? new ScriptedInput(script, () => GameSession.Reference)
                 : new WindowInput(() => viewport, () => GameSession.Reference);
             world = GameSession.Start(options, log, input, audio, contentDirectory);
-            var shake = new HapticShake();
+            var shake = new HapticShake(world.Device);
             world.Device.Haptics.Played += shake.Play;
             world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;

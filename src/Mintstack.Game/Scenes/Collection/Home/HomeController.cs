@@ -101,7 +101,7 @@ public sealed class HomeController : ScreenController
 
     public override void OnShown()
     {
-        if (_play != null && !World.Tweens.IsTweening(_play))
+        if (_play != null && !World.Tweens.IsTweening(_play) && !Ostrel.GameUI.MotionSetting.Reduced(World))
         {
             World.Tweens.Scale(_play, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
