@@ -41,6 +41,7 @@ internal static class WindowRun
 
         IAudioDevice? audio = null;
         World? world = null;
+        WindowKeeper? placement = null;
         RenderTexture2D target = default;
         SpriteTextures? textures = null;
         TextPainter? text = null;
@@ -58,6 +59,8 @@ internal static class WindowRun
             world = GameSession.Start(options, log, input, audio, contentDirectory);
             var shake = new HapticShake(world.Device);
             world.Device.Haptics.Played += shake.Play;
+            placement = new WindowKeeper(world);
+            placement.Restore();
             world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
@@ -82,6 +85,7 @@ internal static class WindowRun
             using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
+                placement.Update();
                 focus.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 network.Update();
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
@@ -116,6 +120,7 @@ internal static class WindowRun
         {
             if (world != null)
             {
+                placement?.Close();
                 GameSession.Stop(world);
             }
 
