@@ -73,6 +73,28 @@ public sealed class MotionSwitchTests
     }
 
     [Fact]
+    public void The_play_button_rests_once_motion_is_turned_down_in_the_settings_and_swells_again_when_it_is_back()
+    {
+        using var rig = new HomeRig();
+        var play = rig.Home._play!;
+        Assert.True(rig.World.Tweens.IsTweening(play));
+
+        rig.Tap("SettingBtn");
+        rig.Services.Host.StepSeconds(0.6f);
+        var settings = Assert.IsType<SettingController>(rig.World.Screens.Top);
+        settings.Node.FindChild("Content")!.FindChild("Card")!.FindChild("MotionRow")!.FindChild("Switch")!.Get<OstrelToggleSetting>()!.Toggle(false);
+        settings.OnClose();
+        rig.Services.Host.StepSeconds(0.6f);
+
+        Assert.False(rig.World.Tweens.IsTweening(play));
+        Assert.Equal(System.Numerics.Vector3.One, play.LocalScale);
+
+        MotionSetting.Store(rig.World, true);
+        rig.Home.OnReFocus();
+        Assert.True(rig.World.Tweens.IsTweening(play));
+    }
+
+    [Fact]
     public void The_in_game_settings_switch_shows_the_stored_state_and_turns_motion_back_on()
     {
         using var rig = new PopupRig().Open();
