@@ -47,6 +47,7 @@ public static class GameBootstrap
         // Sound and diagnostics first, then analytics, remote configuration and attribution, then the
         // ads manager on top of them: every screen plays, logs and shows ads through these.
         AudioSetup.Install(world);
+        Ostrel.GameUI.MotionSetting.Install(world, GameOptions.Of(world).ReducedMotion);
         DiagnosticsSetup.Install(world);
         ServicesSetup.Install(world);
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);

@@ -24,6 +24,9 @@ public sealed class GameOptions
     /// <summary>Nobody watches (a headless run): full-screen ads close themselves after their countdown.</summary>
     public bool Unattended { get; init; }
 
+    /// <summary>Start with motion reduced (stored like the settings switch).</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 

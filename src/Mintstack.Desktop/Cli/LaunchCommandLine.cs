@@ -30,6 +30,7 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Start with the network cut (F8 in the window restores it)." };
+    private readonly Option<bool> _reducedMotion = new("--reduced-motion") { Description = "Turn motion down: no shakes, bounces or flying pictures; coins move straight to their place. Stored like the Motion switch of the settings." };
     private readonly Option<string?> _consentRegion = new("--consent-region") { Description = "Consent region the simulated ad network reports: gdpr (the settings show the consent button) or other. Default: the ad profile's.", HelpName = "gdpr|other" };
     private readonly Option<string?> _autoplay = new("--autoplay")
     {
@@ -51,7 +52,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _reducedMotion, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
         {
             _root.Options.Add(o);
         }
@@ -107,6 +108,7 @@ internal sealed class LaunchCommandLine
             RemoteConfig = result.GetValue(_remoteConfig),
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
+            ReducedMotion = result.GetValue(_reducedMotion),
             ConsentRegion = result.GetValue(_consentRegion)?.Trim().ToLowerInvariant(),
             Autoplay = result.GetResult(_autoplay) != null,
             AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),

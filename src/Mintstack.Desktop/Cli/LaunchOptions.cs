@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Turn motion down: no shakes, bounces or flights (stored like the settings switch).</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>Consent region the simulated ad network reports ("gdpr" or "other"); null keeps the profile's.</summary>
     public string? ConsentRegion { get; init; }
 

@@ -87,6 +87,7 @@ internal static class GameSession
                 RemoteConfig = options.RemoteConfig,
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
+                ReducedMotion = options.ReducedMotion,
                 ConsentRegion = options.ConsentRegion,
                 Unattended = options.Headless,
                 Autoplay = options.Autoplay,

@@ -44,6 +44,7 @@ internal static class WindowRun
         Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
         World? world = null;
         Atlas? atlas = null;
+        WindowKeeper? placement = null;
         TextPainter? text = null;
         var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
         try
@@ -59,8 +60,10 @@ internal static class WindowRun
             atlas = new Atlas();
             text = new TextPainter(atlas);
             world = start.Finish();
-            var shake = new HapticShake();
+            var shake = new HapticShake(world.Device);
             world.Device.Haptics.Played += shake.Play;
+            placement = new WindowKeeper(world);
+            placement.Restore();
             world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
@@ -81,6 +84,7 @@ internal static class WindowRun
             using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
+                placement.Update();
                 focus.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 network.Update();
                 viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
@@ -121,6 +125,7 @@ internal static class WindowRun
             world ??= TryFinish(start);
             if (world != null)
             {
+                placement?.Close();
                 GameSession.Stop(world);
             }
 

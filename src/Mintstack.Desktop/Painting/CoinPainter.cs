@@ -9,6 +9,27 @@ namespace Mintstack.Desktop.Painting;
 /// </summary>
 internal static class CoinPainter
 {
+    /// <summary>How far the value's ink is darkened from the coin's dark metal: near black, so it reads on the face.</summary>
+    internal const float InkShade = -0.8f;
+
+    /// <summary>
+    /// The value's box on the face's diagonal light (0 at the top-left of the face, 1 at the
+    /// bottom-right): the value is fitted into 1.6 × 0.8 face radii around the centre.
+    /// </summary>
+    internal const float ValueSpanFrom = 0.2f;
+
+    internal const float ValueSpanTo = 0.8f;
+
+    /// <summary>The colour the value is printed in.</summary>
+    internal static Color ValueInk(long cents) => Brush.Shade(Style(cents).Dark, InkShade);
+
+    /// <summary>The face's colour at a point of its diagonal light (0 top-left, 1 bottom-right).</summary>
+    internal static Color FaceAt(long cents, float t)
+    {
+        var (from, to) = Face(Style(cents));
+        return Color.Lerp(from, to, t);
+    }
+
     public static void Paint(PixelCanvas c, long cents, GlyphSet glyphs)
     {
         var size = MathF.Min(c.Width, c.Height);
@@ -37,10 +58,9 @@ internal static class CoinPainter
         // The inner face: the second metal on the two-metal coin, a raised disc otherwise.
         var faceR = style.Edge == CoinEdge.Heptagon ? r * 0.62f : r * 0.74f;
         var face = Sdf.Circle(center, faceR);
-        var faceLight = style.Inner ?? Brush.Shade(style.Light, 0.1f);
-        var faceDark = style.Inner is { } inner ? Brush.Shade(inner, -0.35f) : style.Dark;
+        var (faceFrom, faceLight) = Face(style);
         c.Soft(Sdf.Ring(center, faceR, size * 0.02f), Brush.Shade(style.Dark, -0.4f) with { A = 0.45f }, size * 0.012f);
-        c.Fill(face, Brush.Diagonal(Brush.Shade(faceDark, 0.05f), faceLight, center - new Vector2(faceR, faceR), center + new Vector2(faceR, faceR)));
+        c.Fill(face, Brush.Diagonal(faceFrom, faceLight, center - new Vector2(faceR, faceR), center + new Vector2(faceR, faceR)));
         c.Fill(Sdf.Ring(center, faceR * 0.9f, MathF.Max(1f, size * 0.01f)), Brush.Shade(faceLight, 0.35f) with { A = 0.6f });
 
         // Shine across the top left.
@@ -48,9 +68,17 @@ internal static class CoinPainter
 
         var label = Money.Label(cents);
         var fontSize = glyphs.Fit(label, faceR * 1.6f, faceR * 0.8f, size * 0.3f);
-        var ink = Brush.Shade(style.Dark, -0.55f);
+        var ink = ValueInk(cents);
         glyphs.DrawCentered(c, label, center + new Vector2(0f, size * 0.012f), fontSize, new Color(1f, 1f, 1f, 0.55f));
         glyphs.DrawCentered(c, label, center, fontSize, ink);
+    }
+
+    // The face runs from its darker metal at the top-left to its lighter one at the bottom-right.
+    private static (Color From, Color To) Face(CoinStyle style)
+    {
+        var light = style.Inner ?? Brush.Shade(style.Light, 0.1f);
+        var dark = style.Inner is { } inner ? Brush.Shade(inner, -0.35f) : style.Dark;
+        return (Brush.Shade(dark, 0.05f), light);
     }
 
     private static Shape Outline(CoinEdge edge, Vector2 center, float r) => edge switch

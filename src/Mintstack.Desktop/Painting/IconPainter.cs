@@ -129,6 +129,13 @@ internal static class IconPainter
                         Sdf.Polyline(line * 0.5f, P(0.8f, 0.3f), P(0.88f, 0.4f), P(0.8f, 0.5f), P(0.88f, 0.6f), P(0.8f, 0.7f)));
                 }
 
+            case "motion":
+                // A ball with speed lines behind it.
+                return Sdf.Union(
+                    Sdf.Circle(P(0.64f, 0.5f), s * 0.22f),
+                    Sdf.Segment(P(0.12f, 0.32f), P(0.34f, 0.32f), line * 0.6f),
+                    Sdf.Segment(P(0.06f, 0.5f), P(0.32f, 0.5f), line * 0.6f),
+                    Sdf.Segment(P(0.12f, 0.68f), P(0.34f, 0.68f), line * 0.6f));
             case "lock":
                 return LockShape(P, s, line);
             case "info":

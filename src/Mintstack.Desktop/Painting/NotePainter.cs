@@ -9,6 +9,19 @@ namespace Mintstack.Desktop.Painting;
 /// </summary>
 internal static class NotePainter
 {
+    /// <summary>How far the printed values are darkened from the note's dark colour.</summary>
+    internal const float InkShade = -0.45f;
+
+    /// <summary>The colour the value is printed in, in the middle and in the corners.</summary>
+    internal static Color ValueInk(long cents) => Brush.Shade(Style(cents).Dark, InkShade);
+
+    /// <summary>The paper from its top to its bottom; the waves and the sheen over it only lighten it.</summary>
+    internal static (Color Top, Color Bottom) Paper(long cents)
+    {
+        var main = Style(cents).Main;
+        return (Brush.Shade(main, 0.25f), Brush.Shade(main, -0.12f));
+    }
+
     public static void Paint(PixelCanvas c, long cents, GlyphSet glyphs)
     {
         var style = Style(cents);
@@ -30,7 +43,8 @@ internal static class NotePainter
         var bill = Sdf.RoundBox(center, half, radius);
 
         c.Soft(Sdf.Offset(bill, new Vector2(0f, unit * 0.05f)), new Color(0f, 0f, 0f, 0.35f), unit * 0.05f);
-        c.Fill(bill, Brush.Vertical(Brush.Shade(style.Main, 0.25f), Brush.Shade(style.Main, -0.12f), center.Y - half.Y, center.Y + half.Y));
+        var (paperTop, paperBottom) = Paper(cents);
+        c.Fill(bill, Brush.Vertical(paperTop, paperBottom, center.Y - half.Y, center.Y + half.Y));
 
         // Fine waves across the paper.
         for (var i = 0; i < 7; i++)
@@ -56,11 +70,12 @@ internal static class NotePainter
         var valueC = new Vector2((valueLeft + valueRight) / 2f, center.Y);
         var size = glyphs.Fit(label, (valueRight - valueLeft) * 0.92f, unit * 0.4f, unit * 0.45f);
         glyphs.DrawCentered(c, label, valueC + new Vector2(0f, unit * 0.02f), size, new Color(1f, 1f, 1f, 0.6f));
-        glyphs.DrawCentered(c, label, valueC, size, Brush.Shade(style.Dark, -0.45f));
+        var ink = ValueInk(cents);
+        glyphs.DrawCentered(c, label, valueC, size, ink);
 
         var small = glyphs.Fit(label, billW * 0.16f, unit * 0.14f, unit * 0.15f);
-        glyphs.DrawCentered(c, label, center + new Vector2(half.X - (billW * 0.12f), -half.Y + (unit * 0.17f)), small, Brush.Shade(style.Dark, -0.2f));
-        glyphs.DrawCentered(c, label, center + new Vector2(-half.X + (billW * 0.12f), half.Y - (unit * 0.17f)), small, Brush.Shade(style.Dark, -0.2f));
+        glyphs.DrawCentered(c, label, center + new Vector2(half.X - (billW * 0.12f), -half.Y + (unit * 0.17f)), small, ink);
+        glyphs.DrawCentered(c, label, center + new Vector2(-half.X + (billW * 0.12f), half.Y - (unit * 0.17f)), small, ink);
 
         // A soft sheen along the top.
         c.Fill(Sdf.Intersect(bill, p => p.Y - (center.Y - (half.Y * 0.35f))), new Color(1f, 1f, 1f, 0.12f));

@@ -15,6 +15,12 @@ internal static class PopupPainter
     private static readonly Color Gold = Brush.Hex(0xFFC845);
     private static readonly Color Wood = Brush.Hex(0xB8743A);
 
+    /// <summary>The title ribbon runs from white at the top to this at the bottom; its tint colours it.</summary>
+    internal static readonly Color RibbonBottom = new(0.86f, 0.86f, 0.9f);
+
+    /// <summary>White laid over the ribbon's upper part, for a little gloss under its title.</summary>
+    internal const float RibbonGloss = 0.06f;
+
     /// <summary>Paints "popup/{name}"; false when the name is not one of these pictures.</summary>
     public static bool Paint(PixelCanvas c, string name)
     {
@@ -137,8 +143,8 @@ internal static class PopupPainter
         c.Fill(tails, Brush.Vertical(new Color(0.72f, 0.72f, 0.76f), new Color(0.6f, 0.6f, 0.66f), h * 0.3f, h));
         var body = Sdf.RoundBox(new Vector2(w / 2f, h * 0.42f), new Vector2((w / 2f) - (tailW * 0.75f), h * 0.34f), h * 0.1f);
         c.Soft(Sdf.Offset(body, new Vector2(0f, h * 0.05f)), new Color(0f, 0f, 0f, 0.25f), h * 0.05f);
-        c.Fill(body, Brush.Vertical(Color.White, new Color(0.86f, 0.86f, 0.9f), h * 0.08f, h * 0.76f));
-        c.Fill(Sdf.Intersect(Sdf.Grow(body, -h * 0.05f), p => p.Y - (h * 0.3f)), new Color(1f, 1f, 1f, 0.25f));
+        c.Fill(body, Brush.Vertical(Color.White, RibbonBottom, h * 0.08f, h * 0.76f));
+        c.Fill(Sdf.Intersect(Sdf.Grow(body, -h * 0.05f), p => p.Y - (h * 0.3f)), new Color(1f, 1f, 1f, RibbonGloss));
     }
 
     // Wedges of light from the centre, fading outwards.

@@ -9,6 +9,16 @@ namespace Mintstack.Desktop.Painting;
 /// </summary>
 internal static class UiPainter
 {
+    // The light pieces run from white at the top to these at the bottom; the tint colours them.
+    // Text colours are chosen against both ends, so changing these changes what reads.
+    internal static readonly Color PanelBottom = new(0.95f, 0.96f, 0.98f);
+    internal static readonly Color ButtonBottom = new(0.86f, 0.88f, 0.92f);
+    internal static readonly Color RoundedBottom = new(0.9f, 0.92f, 0.95f);
+
+    /// <summary>White laid over the upper part of a button and of a bar, for a little gloss.</summary>
+    internal const float ButtonGloss = 0.08f;
+    internal const float BarGloss = 0.08f;
+
     public static bool Paint(PixelCanvas c, string name, float radius)
     {
         var w = (float)c.Width;
@@ -21,7 +31,7 @@ internal static class UiPainter
             case "panel":
                 {
                     var box = Sdf.RoundBox(center, half - new Vector2(0.5f), radius);
-                    c.Fill(box, Brush.Vertical(Color.White, new Color(0.95f, 0.96f, 0.98f), 0f, h));
+                    c.Fill(box, Brush.Vertical(Color.White, PanelBottom, 0f, h));
                     c.Fill(p => MathF.Abs(box(p) + 1.5f) - 1f, new Color(1f, 1f, 1f, 0.9f));
                     c.Fill(p => MathF.Abs(box(p) + 0.5f) - 0.6f, new Color(0.78f, 0.82f, 0.9f, 0.35f));
                     return true;
@@ -34,9 +44,9 @@ internal static class UiPainter
                     var body = Sdf.RoundBox(center - new Vector2(0f, lip / 2f), half - new Vector2(0.5f, (lip / 2f) + 0.5f), radius);
                     var bottom = Sdf.RoundBox(center + new Vector2(0f, lip / 2f), half - new Vector2(0.5f, (lip / 2f) + 0.5f), radius);
                     c.Fill(bottom, new Color(0.62f, 0.64f, 0.7f));
-                    c.Fill(body, Brush.Vertical(Color.White, new Color(0.86f, 0.88f, 0.92f), 0f, h - lip));
+                    c.Fill(body, Brush.Vertical(Color.White, ButtonBottom, 0f, h - lip));
                     var gloss = Sdf.Intersect(Sdf.Grow(body, -MathF.Max(1.5f, radius * 0.12f)), p => p.Y - (h * 0.42f));
-                    c.Fill(gloss, new Color(1f, 1f, 1f, 0.22f));
+                    c.Fill(gloss, new Color(1f, 1f, 1f, ButtonGloss));
                     return true;
                 }
 
@@ -44,10 +54,10 @@ internal static class UiPainter
             case "rounded":
                 {
                     var box = Sdf.RoundBox(center, half - new Vector2(0.5f), radius);
-                    c.Fill(box, Brush.Vertical(Color.White, new Color(0.9f, 0.92f, 0.95f), 0f, h));
+                    c.Fill(box, Brush.Vertical(Color.White, RoundedBottom, 0f, h));
                     if (name == "bar")
                     {
-                        c.Fill(Sdf.Intersect(Sdf.Grow(box, -MathF.Max(1.5f, h * 0.12f)), p => p.Y - (h * 0.4f)), new Color(1f, 1f, 1f, 0.3f));
+                        c.Fill(Sdf.Intersect(Sdf.Grow(box, -MathF.Max(1.5f, h * 0.12f)), p => p.Y - (h * 0.4f)), new Color(1f, 1f, 1f, BarGloss));
                     }
 
                     return true;
@@ -56,7 +66,7 @@ internal static class UiPainter
             case "circle":
                 {
                     var r = MathF.Min(half.X, half.Y) - 0.5f;
-                    c.Fill(Sdf.Circle(center, r), Brush.Vertical(Color.White, new Color(0.9f, 0.92f, 0.95f), center.Y - r, center.Y + r));
+                    c.Fill(Sdf.Circle(center, r), Brush.Vertical(Color.White, RoundedBottom, center.Y - r, center.Y + r));
                     return true;
                 }
 

@@ -108,6 +108,12 @@ public sealed class DeviceServices
 
     public Haptics Haptics { get; } = new();
 
+    /// <summary>
+    /// The player asked for less motion: no shakes, bounces or flights; things still move to where
+    /// they go, quickly and in a straight line. The game keeps it in step with its stored switch.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     public bool IsFocused => _focused;
 
     public bool IsPaused => _paused;

@@ -249,9 +249,11 @@ public sealed class ScreenStack
                 yield return null;
             }
 
+            // With less motion the popup only fades in: same length, no swell.
+            var still = _world.Device.ReducedMotion;
             var node = popup.AnimatedNode;
-            node.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-            var scale = _world.Tweens.Scale(node, Vector3.One, PopupAnimationSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+            node.LocalScale = still ? Vector3.One : new Vector3(0.85f, 0.85f, 1f);
+            var scale = _world.Tweens.Scale(node, Vector3.One, PopupAnimationSeconds).SetEase(still ? Ease.Linear : Ease.OutBack).SetUpdate(true);
             _world.Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, PopupAnimationSeconds, group).SetEase(Ease.Linear).SetUpdate(true);
             yield return scale;
             group.Alpha = 1f;
@@ -279,7 +281,8 @@ public sealed class ScreenStack
 
             var node = popup.AnimatedNode;
             var group = Group(node);
-            var scale = _world.Tweens.Scale(node, new Vector3(0.85f, 0.85f, 1f), PopupAnimationSeconds).SetEase(Ease.InBack).SetUpdate(true);
+            var still = _world.Device.ReducedMotion;
+            var scale = _world.Tweens.Scale(node, still ? node.LocalScale : new Vector3(0.85f, 0.85f, 1f), PopupAnimationSeconds).SetEase(still ? Ease.Linear : Ease.InBack).SetUpdate(true);
             _world.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, PopupAnimationSeconds, group).SetEase(Ease.Linear).SetUpdate(true);
             yield return scale;
             if (popup.IsDestroyed)

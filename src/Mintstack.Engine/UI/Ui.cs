@@ -16,8 +16,8 @@ public static class Ui
 
     public static readonly Color PanelColor = new(0.97f, 0.98f, 1f);
     public static readonly Color InkColor = new(0.16f, 0.2f, 0.32f);
-    public static readonly Color MutedColor = new(0.45f, 0.5f, 0.62f);
-    public static readonly Color ButtonColor = new(0.2f, 0.78f, 0.6f);
+    public static readonly Color MutedColor = new(0.36f, 0.4f, 0.5f);
+    public static readonly Color ButtonColor = new(0.12f, 0.47f, 0.36f);
     public static readonly Color TrackColor = new(0.85f, 0.88f, 0.94f);
     public static readonly Color FillColor = new(0.24f, 0.82f, 0.64f);
     public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.35f);

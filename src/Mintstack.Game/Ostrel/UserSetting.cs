@@ -14,6 +14,9 @@ public static class UserSetting
     public const string Music = "Music";
     public const string Sound = "Sound";
     public const string Vibrate = "Vibrate";
+
+    /// <summary>Motion allowed: shakes, bounces and flights (off is the reduced-motion mode).</summary>
+    public const string Motion = "Motion";
     private const string Setting = "Setting";
 
     /// <summary>Where a stored "Setting" that the game could not use whole is kept, so it is not lost.</summary>
@@ -44,11 +47,24 @@ public static class UserSetting
         Save();
     }
 
-    /// <summary>Writes the map as compact JSON under "Setting" and flushes the store.</summary>
-    public static void Save()
+    /// <summary>The switch on a given World without adding a missing name, which counts as on.</summary>
+    public static bool IsOn(World world, string setting) =>
+        !_state.Of(world).TryGetValue(setting, out var on) || on;
+
+    /// <summary>Sets or adds the switch on a given World and saves its map.</summary>
+    public static void SetSetting(World world, string setting, bool value)
     {
-        var prefs = World.Current.Prefs;
-        prefs.SetString(Setting, JsonConvert.SerializeObject(commonSetting));
+        _state.Of(world)[setting] = value;
+        Save(world);
+    }
+
+    /// <summary>Writes the map as compact JSON under "Setting" and flushes the store.</summary>
+    public static void Save() => Save(World.Current);
+
+    private static void Save(World world)
+    {
+        var prefs = world.Prefs;
+        prefs.SetString(Setting, JsonConvert.SerializeObject(_state.Of(world)));
         prefs.Save();
     }
 

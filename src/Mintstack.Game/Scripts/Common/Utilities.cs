@@ -25,7 +25,10 @@ public static class Utilities
     public static Tween BounceObject(Behaviour host, Node target, float targetScale, Action? onComplete, bool isLoop)
     {
         var tweens = host.World.Tweens;
-        return tweens.Scale(target, targetScale, isLoop ? 1f : 0.2f)
+
+        // With less motion the bounce keeps its timing and its callbacks but stays at rest.
+        var peak = Ostrel.GameUI.MotionSetting.Reduced(host.World) ? 1f : targetScale;
+        return tweens.Scale(target, peak, isLoop ? 1f : 0.2f)
             .SetEase(Ease.OutBack, 1.7f)
             .OnComplete(() =>
             {

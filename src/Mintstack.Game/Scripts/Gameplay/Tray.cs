@@ -4,6 +4,7 @@ using Mintstack.Engine;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Physics;
 using Mintstack.Engine.Rendering;
+using Ostrel.GameUI;
 
 /// <summary>
 /// One tray of the board: a stack of coins of one value (bottom first), its level-lock and
@@ -169,9 +170,9 @@ public sealed partial class Tray : Behaviour
         coin.SpriteRenderer.SortingOrder = coins.Count;
         Fire(Const.STATE_WAIT);
         var rest = RestPosition(coins.Count - 1);
-        var tween = isJump
-            ? World.Tweens.Jump(coin.Node, rest, 1f, 1, 0.4f)
-            : World.Tweens.Move(coin.Node, rest, 0.1f);
+        var tween = !isJump ? World.Tweens.Move(coin.Node, rest, 0.1f)
+            : MotionSetting.Reduced(World) ? World.Tweens.Move(coin.Node, rest, MotionSetting.QuickMoveSeconds).SetEase(Ease.Linear)
+            : World.Tweens.Jump(coin.Node, rest, 1f, 1, 0.4f);
         tween.OnComplete(() => DoMerge(coin));
     }
 
@@ -231,7 +232,10 @@ public sealed partial class Tray : Behaviour
         {
             anim.Play(anim.States[0].Name);
             World.Tweens.Kill(anim.Node);
-            World.Tweens.Scale(anim.Node, 1.15f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+            if (!MotionSetting.Reduced(World))
+            {
+                World.Tweens.Scale(anim.Node, 1.15f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+            }
         }
 
         _hintVfx?.SetActive(true);

@@ -15,6 +15,9 @@ public sealed class CoinBurst : Behaviour
     /// <summary>Seconds each coin takes to reach the target.</summary>
     public const float FLY_SECONDS = 0.6f;
 
+    /// <summary>Seconds each coin takes, in a straight line, when motion is reduced.</summary>
+    public const float QUICK_FLY_SECONDS = 0.3f;
+
     private const float Stagger = 0.05f;
     private const float GoldenAngle = 2.39996f;
 
@@ -61,12 +64,13 @@ public sealed class CoinBurst : Behaviour
         }
 
         _t += World.Time.DeltaTime;
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
         var alive = false;
         for (var i = 0; i < _coins.Count; i++)
         {
             var coin = _coins[i];
             var local = _flying ? _t - (i * Stagger) : _t;
-            var life = _flying ? FLY_SECONDS : BURST_SECONDS;
+            var life = !_flying ? BURST_SECONDS : still ? QUICK_FLY_SECONDS : FLY_SECONDS;
             var k = local / life;
             if (local < 0f)
             {
@@ -87,7 +91,14 @@ public sealed class CoinBurst : Behaviour
             var rect = coin.Rect;
             var angle = i * GoldenAngle;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            if (_flying)
+            if (_flying && still)
+            {
+                // Less motion: straight to the counter, quickly, at its own size.
+                rect.AnchoredPosition = Vector2.Lerp(Vector2.Zero, _target, k);
+                coin.Node.LocalScale = Vector3.One;
+                coin.Color = coin.Color.WithAlpha(1f);
+            }
+            else if (_flying)
             {
                 // A curve that leaves sideways and lands on the target.
                 var from = dir * 40f;
@@ -114,6 +125,18 @@ public sealed class CoinBurst : Behaviour
 
     private void Play(bool flying)
     {
+        if (!flying && Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            // A burst is only for show: with less motion there is none.
+            _running = false;
+            foreach (var coin in _coins)
+            {
+                coin.Node.SetActive(false);
+            }
+
+            return;
+        }
+
         Node.SetActive(true);
         _flying = flying;
         _t = 0f;

@@ -203,8 +203,11 @@ public sealed class GiftController : ScreenController
         }
 
         pig.SetActive(true);
-        pig.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        World.Tweens.Scale(pig, Vector3.One, 0.5f).SetEase(Ease.InOutBack, 1.2f).OnComplete(() =>
+
+        // With less motion the pig is simply there; the crack follows after the same wait.
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
+        pig.LocalScale = still ? Vector3.One : new Vector3(0.3f, 0.3f, 1f);
+        World.Tweens.Scale(pig, Vector3.One, 0.5f).SetEase(still ? Ease.Linear : Ease.InOutBack, 1.2f).OnComplete(() =>
         {
             if (!pig.IsDestroyed)
             {

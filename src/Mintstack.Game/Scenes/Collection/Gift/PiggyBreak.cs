@@ -48,7 +48,8 @@ public sealed class PiggyBreak : Behaviour
 
         _t += World.Time.DeltaTime;
         var node = _picture?.Node;
-        if (!_cracked && node != null)
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
+        if (!_cracked && node != null && !still)
         {
             var wobble = MathF.Sin(_t * 55f) * 9f * (_t / WOBBLE_SECONDS);
             node.LocalEulerAngles = new Vector3(0f, 0f, wobble);
@@ -61,13 +62,16 @@ public sealed class PiggyBreak : Behaviour
             {
                 _picture.Sprite = BROKEN_SPRITE;
                 _picture.Node.LocalEulerAngles = Vector3.Zero;
-                World.Tweens.Scale(_picture.Node, new Vector3(1.15f, 1.15f, 1f), 0.12f).OnComplete(() =>
+                if (!still)
                 {
-                    if (_picture != null && !_picture.IsDestroyed)
+                    World.Tweens.Scale(_picture.Node, new Vector3(1.15f, 1.15f, 1f), 0.12f).OnComplete(() =>
                     {
-                        World.Tweens.Scale(_picture.Node, Vector3.One, 0.15f);
-                    }
-                });
+                        if (_picture != null && !_picture.IsDestroyed)
+                        {
+                            World.Tweens.Scale(_picture.Node, Vector3.One, 0.15f);
+                        }
+                    });
+                }
             }
 
             _burst?.Explode();

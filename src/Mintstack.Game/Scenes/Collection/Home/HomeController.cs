@@ -103,9 +103,29 @@ public sealed class HomeController : ScreenController
         _room?.UpdateDecor();
     }
 
-    public override void OnShown()
+    public override void OnShown() => Breathe();
+
+    // Back from a popup (the settings may have turned motion down or up again).
+    public override void OnReFocus()
     {
-        if (_play != null && !World.Tweens.IsTweening(_play))
+        base.OnReFocus();
+        Breathe();
+    }
+
+    // The play button swells and settles while motion is allowed, and rests otherwise.
+    private void Breathe()
+    {
+        if (_play == null)
+        {
+            return;
+        }
+
+        if (Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            World.Tweens.Kill(_play);
+            _play.LocalScale = System.Numerics.Vector3.One;
+        }
+        else if (!World.Tweens.IsTweening(_play))
         {
             World.Tweens.Scale(_play, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }

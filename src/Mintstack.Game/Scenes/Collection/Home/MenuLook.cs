@@ -7,12 +7,12 @@ using Mintstack.Engine.UI;
 /// </summary>
 public static class MenuLook
 {
-    public static readonly Color Sky = new(0.36f, 0.62f, 0.93f);
+    public static readonly Color Sky = new(0.15f, 0.4f, 0.77f);
     public static readonly Color SkyDeep = new(0.2f, 0.36f, 0.72f);
-    public static readonly Color Mint = new(0.24f, 0.82f, 0.64f);
+    public static readonly Color Mint = new(0.14f, 0.47f, 0.36f);
     public static readonly Color Gold = new(1f, 0.78f, 0.26f);
-    public static readonly Color Coral = new(0.95f, 0.42f, 0.38f);
-    public static readonly Color Violet = new(0.56f, 0.42f, 0.9f);
+    public static readonly Color Coral = new(0.67f, 0.3f, 0.27f);
+    public static readonly Color Violet = new(0.46f, 0.34f, 0.74f);
     public static readonly Color Ink = new(0.16f, 0.2f, 0.32f);
     public static readonly Color Row = new(0.9f, 0.93f, 0.98f);
 
@@ -38,5 +38,5 @@ public static class MenuLook
         return root;
     }
 
-    private static readonly Color Ribbon = new(0.33f, 0.52f, 0.95f);
+    private static readonly Color Ribbon = new(0.25f, 0.4f, 0.73f);
 }

@@ -10,14 +10,17 @@ using Mintstack.Engine.UI;
 public static class PopupLook
 {
     public static readonly Color Gold = new(1f, 0.78f, 0.26f);
-    public static readonly Color Mint = new(0.2f, 0.78f, 0.6f);
-    public static readonly Color Coral = new(0.95f, 0.38f, 0.35f);
-    public static readonly Color Blue = new(0.27f, 0.5f, 0.9f);
-    public static readonly Color Purple = new(0.55f, 0.38f, 0.86f);
-    public static readonly Color Grey = new(0.62f, 0.66f, 0.75f);
+
+    /// <summary>Gold for text on the light card: deep enough to read.</summary>
+    public static readonly Color GoldInk = new(0.48f, 0.3f, 0f);
+    public static readonly Color Mint = new(0.12f, 0.47f, 0.36f);
+    public static readonly Color Coral = new(0.7f, 0.28f, 0.26f);
+    public static readonly Color Blue = new(0.22f, 0.4f, 0.73f);
+    public static readonly Color Purple = new(0.48f, 0.33f, 0.75f);
+    public static readonly Color Grey = new(0.38f, 0.41f, 0.46f);
     public static readonly Color Ink = Ui.InkColor;
     public static readonly Color Muted = Ui.MutedColor;
-    public static readonly Color BoosterFace = new(0.27f, 0.45f, 0.85f);
+    public static readonly Color BoosterFace = new(0.24f, 0.4f, 0.76f);
 
     /// <summary>
     /// The popup's canvas with its controller and the animated "Content" card of the given size,
@@ -34,7 +37,7 @@ public static class PopupLook
         root.Group("Content", UiPlace.Center(width, height, y: y), out content, card => card
             .Panel("Card", UiPlace.Fill)
             .Image("Ribbon", "popup/ribbon", ribbon, UiPlace.Top(width * 0.82f, 170f, y: -72f), r => r
-                .Text("Title", title, 70f, Color.White, UiPlace.Inset(90f, 18f, 90f, 40f))));
+                .Text("Title", title, 70f, TitleInk(ribbon), UiPlace.Inset(90f, 18f, 90f, 40f))));
         if (onClose != null)
         {
             Ui.On(content!).IconButton("CloseBtn", Ui.CloseIcon, () => onClose(c), UiPlace.TopRight(110f, 110f, x: 22f, y: 22f), Coral);
@@ -127,4 +130,8 @@ public static class PopupLook
 
     /// <summary>Formats "LV n".</summary>
     public static string Lv(int level) => "LV " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>White on a deep ribbon, the dark ink on a bright one (gold), so the title always reads.</summary>
+    public static Color TitleInk(Color ribbon) =>
+        (0.2126f * ribbon.R) + (0.7152f * ribbon.G) + (0.0722f * ribbon.B) > 0.55f ? Ink : Color.White;
 }

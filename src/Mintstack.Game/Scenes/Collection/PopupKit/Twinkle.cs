@@ -17,6 +17,12 @@ public sealed class Twinkle : Behaviour
 
     protected override void Update()
     {
+        if (Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            Rest();
+            return;
+        }
+
         _t += World.Time.UnscaledDeltaTime;
         if (spin != 0f)
         {
@@ -33,6 +39,23 @@ public sealed class Twinkle : Behaviour
         {
             var k = 0.75f + (0.35f * MathF.Sin((_t * pulse * MathF.Tau) + (i * 1.7f)));
             children[i].LocalScale = new Vector3(k, k, 1f);
+        }
+    }
+
+    // Still: upright, every star at its own size.
+    private void Rest()
+    {
+        if (spin != 0f)
+        {
+            Node.LocalEulerAngles = Vector3.Zero;
+        }
+
+        if (pulse != 0f)
+        {
+            foreach (var child in Node.Children)
+            {
+                child.LocalScale = Vector3.One;
+            }
         }
     }
 }

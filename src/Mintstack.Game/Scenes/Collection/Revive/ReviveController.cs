@@ -60,7 +60,7 @@ public sealed class ReviveController : ScreenController
         World.Tweens.To(() => bar.Value, v => bar.Value = v, 0f, DRAIN_SECONDS, bar).SetEase(Ease.Linear).OnComplete(() =>
         {
             var badge = _checkPoint?.Node.Parent;
-            if (badge != null && !badge.IsDestroyed)
+            if (badge != null && !badge.IsDestroyed && !Ostrel.GameUI.MotionSetting.Reduced(World))
             {
                 World.Tweens.Scale(badge, new Vector3(1.2f, 1.2f, 1f), 0.2f).OnComplete(() =>
                 {

@@ -4,7 +4,7 @@ using Ostrel.GameUI;
 using TarvixGames.TarvixAdsManager.API;
 
 /// <summary>
-/// The settings popup of the home screen, scene name "Setting": the music and vibration switches,
+/// The settings popup of the home screen, scene name "Setting": the music, vibration and motion switches,
 /// the privacy policy, and the ad-consent button, shown only where the player's region asks for consent.
 /// </summary>
 public sealed class SettingController : ScreenController
@@ -43,6 +43,9 @@ public sealed class SettingController : ScreenController
 
     /// <summary>The vibration switch: turns the haptics player on or off (the switch stores "Vibrate").</summary>
     public void ToggleVibration(bool isOn) => World.Device.Haptics.HapticsEnabled = isOn;
+
+    /// <summary>The motion switch: off turns shakes, bounces and flights down at once (the switch stores "Motion").</summary>
+    public void ToggleMotion(bool isOn) => MotionSetting.Allow(World, isOn);
 
     /// <summary>Opens the privacy-policy popup.</summary>
     public void OnShowPolicy() => World.Screens.AddPopup(PolicyController.POLICY_SCENE_NAME);

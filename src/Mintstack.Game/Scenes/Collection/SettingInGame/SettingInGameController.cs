@@ -4,7 +4,7 @@ using Ostrel.GameUI;
 using TarvixGames.TarvixAdsManager.API;
 
 /// <summary>
-/// The in-game settings, scene "SettingInGame": music and vibration switches, replay (through the
+/// The in-game settings, scene "SettingInGame": music, vibration and motion switches, replay (through the
 /// interstitial rule) and quit, which closes this popup and opens the quit confirmation.
 /// </summary>
 public sealed class SettingInGameController : ScreenController
@@ -71,6 +71,9 @@ public sealed class SettingInGameController : ScreenController
 
     /// <summary>Vibration switch; the switch itself stores the setting.</summary>
     public void ToggleVibration(bool isOn) => World.Device.Haptics.HapticsEnabled = isOn;
+
+    /// <summary>Motion switch: off turns shakes, bounces and flights down at once; the switch stores it.</summary>
+    public void ToggleMotion(bool isOn) => MotionSetting.Allow(World, isOn);
 
     /// <summary>Close button.</summary>
     public void OnClose() => World.Screens.ClosePopup();

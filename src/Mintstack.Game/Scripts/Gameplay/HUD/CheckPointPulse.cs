@@ -31,7 +31,7 @@ public sealed class CheckPointPulse : Behaviour
             return;
         }
 
-        if (_animator == null || !_animator.Enabled)
+        if (_animator == null || !_animator.Enabled || Ostrel.GameUI.MotionSetting.Reduced(World))
         {
             _pulsing = false;
             Node.LocalScale = Vector3.One;

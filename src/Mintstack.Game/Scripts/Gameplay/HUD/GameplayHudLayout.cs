@@ -11,10 +11,10 @@ using Mintstack.Engine.UI;
 public static class GameplayHudLayout
 {
     private static readonly Color Gold = new(1f, 0.78f, 0.26f);
-    private static readonly Color Mint = new(0.24f, 0.82f, 0.64f);
-    private static readonly Color Coral = new(0.95f, 0.36f, 0.33f);
+    private static readonly Color Mint = new(0.14f, 0.47f, 0.36f);
+    private static readonly Color Coral = new(0.71f, 0.27f, 0.25f);
     private static readonly Color Ink = new(0.16f, 0.2f, 0.32f);
-    private static readonly Color BoosterFace = new(0.27f, 0.45f, 0.85f);
+    private static readonly Color BoosterFace = new(0.24f, 0.4f, 0.76f);
 
     /// <summary>Builds the HUD under a parent and returns its controller and the development label.</summary>
     public static (UIController Ui, Text DebugLabel) Build(World world, Node parent, HudLayout hud, MainSceneController screen)

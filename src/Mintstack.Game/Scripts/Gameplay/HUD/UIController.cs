@@ -26,6 +26,9 @@ public sealed class UIController : Behaviour
     /// <summary>State the checkpoint label's animator plays when the next level is the checkpoint.</summary>
     public const string CHECKPOINT_STATE = "checkPoint";
 
+    /// <summary>Seconds a claimed booster's picture rests on its button when motion is reduced.</summary>
+    public const float ClaimedStillSeconds = 0.6f;
+
     public Slider? sldLevel;
     public Text? lastCheckPoint;
     public Text? currentLevel;
@@ -316,6 +319,18 @@ public sealed class UIController : Behaviour
         if (rect == null)
         {
             claimed.SetActive(false);
+            return;
+        }
+
+        if (Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            // No flight: the picture shows on its button for a moment and the counter goes up.
+            rect.AnchoredPosition = target;
+            Utilities.InvokeRoutine(this, () =>
+            {
+                claimed.SetActive(false);
+                UpdateItem();
+            }, ClaimedStillSeconds);
             return;
         }
 
