@@ -69,6 +69,13 @@ internal sealed class WindowInput : IInputSource
             }
         }
 
+        // Alt+Enter is the fullscreen switch, not a confirm.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            sample.KeysPressed.Remove(Key.Enter);
+            sample.KeysHeld.Remove(Key.Enter);
+        }
+
         _gamepad.Sample(ref sample);
     }
 }
