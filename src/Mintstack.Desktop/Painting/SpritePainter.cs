@@ -31,6 +31,7 @@ internal sealed class SpritePainter
             "popup" => PopupPainter.Paint(c, rest),
             "ui" => UiPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
             "tray" or "lock" or "board" => BoardPainter.Paint(c, name, radius),
+            "tutorial" => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
             _ => false,
         };
         if (!done)
