@@ -32,9 +32,9 @@ internal static class TutorialPainter
             case "ring":
                 {
                     var window = Sdf.RoundBox(c.Center, half, radius);
-                    var w = MathF.Max(2f, radius * 0.16f);
-                    c.Soft(p => MathF.Abs(window(p) + (w * 1.4f)) - (w * 0.3f), Color.White with { A = 0.45f }, w * 1.2f);
-                    c.Fill(p => MathF.Abs(window(p) + (w * 0.9f)) - (w * 0.5f), Color.White);
+                    var w = MathF.Max(3f, radius * 0.3f);
+                    c.Soft(p => MathF.Abs(window(p) + (w * 1.2f)) - (w * 0.2f), Color.White with { A = 0.5f }, w);
+                    c.Fill(p => MathF.Abs(window(p) + (w * 0.75f)) - (w * 0.4f), Color.White);
                     return true;
                 }
 

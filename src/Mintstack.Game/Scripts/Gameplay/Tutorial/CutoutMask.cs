@@ -26,7 +26,7 @@ public sealed class CutoutMask : Behaviour
     private float _time;
 
     /// <summary>Colour of the darkened parts.</summary>
-    public Color Dim { get; set; } = new(0.03f, 0.05f, 0.1f, 0.72f);
+    public Color Dim { get; set; } = new(0.02f, 0.03f, 0.07f, 0.78f);
 
     /// <summary>The tray whose window is kept clear.</summary>
     public Tray? Tray { get; set; }
@@ -56,7 +56,7 @@ public sealed class CutoutMask : Behaviour
         _holes.Add(coinRect);
         var size = canvas.Size;
         CutoutRects.Cover(new Vector4(0f, 0f, size.X, size.Y), _holes, _pieces);
-        while (_dim.Count < _pieces.Count)
+        while (_dim.Count < Math.Max(PoolSize, _pieces.Count))
         {
             _dim.Add(MakeImage("Dim" + _dim.Count, null, 0f));
         }

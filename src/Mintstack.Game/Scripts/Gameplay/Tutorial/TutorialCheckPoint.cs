@@ -39,6 +39,7 @@ public sealed class TutorialCheckPoint : Behaviour
         User.SetTutorial("CheckPoint", true);
         var panel = tutorial;
         panel.SetActive(true);
+        LessonLog.Shown(this, "checkpoint");
         panel.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
         World.Tweens.Scale(panel, 1f, 0.3f).SetEase(Ease.OutBack, 1.7f);
         Utilities.InvokeRoutine(this, () => panel.SetActive(false), SHOW_SECONDS);

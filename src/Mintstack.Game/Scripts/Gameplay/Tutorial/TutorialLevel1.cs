@@ -38,6 +38,7 @@ public sealed class TutorialLevel1 : BoardLesson
         }
 
         ShowObjects(target, piece, LINE, doubleTap: false);
+        LessonLog.Shown(this, "drag");
     }
 
     protected override void Update()

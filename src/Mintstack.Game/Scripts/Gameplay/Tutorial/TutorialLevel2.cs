@@ -60,6 +60,7 @@ public sealed class TutorialLevel2 : BoardLesson
         User.SetTutorial("Control_DoubleTap", true);
         ShowObjects(target, piece, LINE, doubleTap: true);
         isShow = true;
+        LessonLog.Shown(this, "double tap");
     }
 
     protected override void Update()

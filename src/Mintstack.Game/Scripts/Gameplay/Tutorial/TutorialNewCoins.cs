@@ -17,9 +17,6 @@ public sealed class TutorialNewCoins : Behaviour
     public Image? coinImage;
     public Image? cashImage;
 
-    /// <summary>The value written under the picture.</summary>
-    public Text? valueText;
-
     private readonly Action<CallbackService> _onNewCoin;
 
     public TutorialNewCoins() => _onNewCoin = _ => NewCoinTut();
@@ -62,6 +59,7 @@ public sealed class TutorialNewCoins : Behaviour
         User.SetTutorial(flag, true);
         ShownValue = value;
         tutorial.SetActive(true);
+        LessonLog.Shown(this, "new coin " + value.ToString(CultureInfo.InvariantCulture));
         var sprite = CoinDataSO.Instance.GetDataByValue(value, 0)?.sprite?.Name;
         var shown = value < 100 ? coinImage : cashImage;
         coinImage?.Node.SetActive(shown == coinImage);
@@ -69,11 +67,6 @@ public sealed class TutorialNewCoins : Behaviour
         if (shown != null)
         {
             shown.Sprite = sprite;
-        }
-
-        if (valueText != null)
-        {
-            valueText.Value = UIController.FormatCents(value);
         }
 
         GameplayFeedback.Sfx("Magic");

@@ -17,17 +17,15 @@ public static class TutorialPanelsLayout
     {
         ArgumentNullException.ThrowIfNull(lesson);
         Image? coin = null, cash = null;
-        Text? value = null;
         Ui.On(lesson.Node).Group("Panel", UiPlace.Fill, out var panel, p => p
             .Image("Shade", null, Shade, UiPlace.Fill)
             .Group("Card", UiPlace.Center(780f, 900f, y: 60f), card => card
                 .Panel("Back", UiPlace.Fill)
                 .Sliced("Ribbon", "ui/rounded", Gold, UiPlace.Top(600f, 130f, y: -50f), 56f, r => r
                     .Text("Line", TutorialNewCoins.LINE, 72f, Ink, UiPlace.Inset(20f, 8f, 20f, 8f)))
-                .Image("Glow", "ui/glow", Gold.WithAlpha(0.6f), UiPlace.Center(560f, 560f, y: 70f))
-                .Image("CoinImage", null, Color.White, UiPlace.Center(330f, 330f, y: 70f), out coin)
-                .Image("CashImage", null, Color.White, UiPlace.Center(520f, 300f, y: 70f), out cash)
-                .Text("Value", string.Empty, 76f, Ink, UiPlace.Bottom(600f, 100f, y: 210f), out value)
+                .Image("Glow", "ui/glow", Gold.WithAlpha(0.6f), UiPlace.Center(620f, 620f, y: 40f))
+                .Image("CoinImage", null, Color.White, UiPlace.Center(380f, 380f, y: 40f), out coin)
+                .Image("CashImage", null, Color.White, UiPlace.Center(600f, 346f, y: 40f), out cash)
                 .Button("GreatBtn", "Great!", lesson.CloseTutorial, UiPlace.Bottom(440f, 140f, y: 50f))));
         foreach (var g in panel.FindChild("Card")!.Children.SelectMany(c => c.Behaviours.OfType<Graphic>()))
         {
@@ -44,7 +42,6 @@ public static class TutorialPanelsLayout
         lesson.tutorial = panel;
         lesson.coinImage = coin;
         lesson.cashImage = cash;
-        lesson.valueText = value;
     }
 
     /// <summary>The checkpoint banner over the board; it lets presses through.</summary>
@@ -52,11 +49,11 @@ public static class TutorialPanelsLayout
     {
         ArgumentNullException.ThrowIfNull(lesson);
         ArgumentNullException.ThrowIfNull(hud);
-        Ui.On(lesson.Node).Group("Banner", UiPlace.Top(980f, 170f, y: hud.topPanelY + hud.topPanelHeight + 30f), out var banner, b => b
+        Ui.On(lesson.Node).Group("Banner", UiPlace.Top(1000f, 170f, y: hud.topPanelY + 66f), out var banner, b => b
             .Sliced("Plate", "ui/rounded", BoardLessonLayout.Plate, UiPlace.Fill, 60f)
             .Image("Badge", Ui.CircleSprite, Gold, UiPlace.Left(130f, 130f, x: 24f), badge => badge
                 .Image("Flag", "tutorial/flag", Ink, UiPlace.Inset(26f)))
-            .Text("Line", TutorialCheckPoint.LINE, 54f, BoardLessonLayout.LineColor, UiPlace.Inset(170f, 10f, 30f, 10f)));
+            .Text("Line", TutorialCheckPoint.LINE, 50f, BoardLessonLayout.LineColor, UiPlace.Inset(170f, 10f, 30f, 10f)));
         foreach (var g in banner.Children.SelectMany(All).SelectMany(n => n.Behaviours.OfType<Graphic>()))
         {
             g.RaycastTarget = false;

@@ -54,6 +54,11 @@ public sealed class TutorialTrayAds : Mintstack.Engine.Behaviour
             {
                 if (t.IsLockAds)
                 {
+                    if (t.HintVfx is { ActiveSelf: false })
+                    {
+                        LessonLog.Shown(this, "ads tray " + t.index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    }
+
                     t.DoHint();
                     return;
                 }

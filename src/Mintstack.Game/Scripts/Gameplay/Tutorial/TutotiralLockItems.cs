@@ -69,6 +69,7 @@ public sealed class TutotiralLockItems : Behaviour
 
         User.SetTutorial(flag, true);
         tutorial.SetActive(true);
+        LessonLog.Shown(this, "booster " + type);
         if (Line != null)
         {
             Line.Value = type + " unlocked!";
