@@ -7,31 +7,43 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|balance|startup[,...]] [--seeds N]
+/// The window and window-startup sections run the game's window and a bare Raylib floor in child
+/// processes (they need a display and skip without one).
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|window|window-startup|balance|startup[,...]] [--seeds N]
+/// [--window-frames N] [--repeats N] [--launches N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
 /// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
+/// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // A child of the window or start-up section: the floor scene or a bare window.
+        if (args.Length >= 2 && args[0] == "--child")
+        {
+            return FloorScene.Run(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1);
+        }
+
+        var windowFrames = Option(args, "--window-frames", 600);
+        var repeats = Option(args, "--repeats", 3);
         var frames = Option(args, "--frames", 10_000);
         var warmup = Option(args, "--warmup", 2_000);
         var runs = Option(args, "--runs", 10_000);
         var events = Option(args, "--events", 100_000);
         var seeds = Option(args, "--seeds", 100);
-        if (frames < 1 || warmup < 0 || runs < 1 || events < 1 || seeds < 1)
+        if (frames < 1 || warmup < 0 || runs < 1 || events < 1 || seeds < 1 || windowFrames < 1 || repeats < 1)
         {
-            Console.Error.WriteLine("--frames, --runs, --events and --seeds must be at least 1 and --warmup at least 0");
+            Console.Error.WriteLine("--frames, --runs, --events, --seeds, --window-frames and --repeats must be at least 1 and --warmup at least 0");
             return 2;
         }
 
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, sound, balance, startup");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, sound, window, window-startup, balance, startup");
             return 2;
         }
 
@@ -72,11 +84,30 @@ public static class Program
             StartupBench.Run(Option(args, "--launches", 3));
         }
 
+        if (only.Contains("window"))
+        {
+            Section();
+            WindowBench.Run(windowFrames, repeats);
+        }
+
+        if (only.Contains("window-startup"))
+        {
+            Section();
+            WindowStartupBench.Run(repeats);
+        }
+
         if (only.Contains("balance"))
         {
             Section();
             Console.WriteLine($"Balance: the bot plays one game on each of {seeds} seeds from a fresh profile (no revives, no boosters)");
-            Console.WriteLine(BalanceReport.Run(seeds));
+            var (careful, casual) = BalanceChart.Play(seeds);
+            Console.WriteLine(BalanceReport.Format(careful, "careful greedy bot") + Environment.NewLine + BalanceReport.Format(casual, $"casual bot ({BalanceReport.CASUAL_MISTAKES:P0} random moves)"));
+
+            // Hook for the decoration economy: once the report has it, its room levels go here.
+            IReadOnlyList<BalanceChart.RoomLevel>? rooms = null;
+            var chart = OptionText(args, "--chart") ?? "balance-chart.png";
+            BalanceChart.Write(chart, careful, casual, rooms);
+            Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");
         }
 
         return 0;
@@ -97,9 +128,15 @@ public static class Program
         _printed = true;
     }
 
+    private static string? OptionText(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound", "window", "window-startup" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {

@@ -28,6 +28,9 @@ public static class GameBootstrap
         (QuitLevelController.QUIT_LEVEL_SCENE_NAME, QuitLevelLayout.Build),
         (AdLoadFailController.ADLOADFAIL_SCENE_NAME, AdLoadFailLayout.Build),
         (TakeABreakController.TAKEABREAK_SCENE_NAME, TakeABreakLayout.Build),
+        (DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build),
+        (DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build),
+        (TutorialDecorController.TUTORIALDECOR_SCENE_NAME, TutorialDecorLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and loads "Loading".</summary>
@@ -55,6 +58,10 @@ public static class GameBootstrap
             GameplayAnalytics.Sink = FirebaseManager.LogEvent;
             ProfileRemoteConfig.Reader = FirebaseRemoteConfigHelper.GetInt;
         }
+
+        // Keys and gamepad buttons for the board and for the buttons of every screen and popup.
+        KeyboardControl.Install(world);
+        TrayCounts.Install(world);
 
         if (GameOptions.Of(world).Autoplay)
         {

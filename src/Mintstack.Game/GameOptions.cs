@@ -33,6 +33,9 @@ public sealed class GameOptions
     /// <summary>The folder every file the game writes goes into; null keeps the device's data path.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Full-screen ads close themselves as for the bot, without the bot (a replay of a session the bot played).</summary>
+    public bool UnattendedAds { get; init; }
+
     /// <summary>The options of the running World.</summary>
     public static GameOptions Current => Of(World.Current);
 

@@ -14,6 +14,8 @@ public sealed class ScriptedPointer : IInputSource
     private Vector2 _position;
     private bool _back;
     private string? _typed;
+    private KeySet _keys;
+    private KeySet _heldKeys;
 
     public ScriptedPointer(Func<(int Width, int Height)> screen)
     {
@@ -36,6 +38,14 @@ public sealed class ScriptedPointer : IInputSource
     /// <summary>Presses the back key for one frame.</summary>
     public void Back() => _back = true;
 
+    /// <summary>Presses a key (or gamepad button) for the next frame.</summary>
+    public void Key(Key key) => _keys.Add(key);
+
+    /// <summary>Holds a key (Shift, a stick direction) until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key) => _heldKeys.Add(key);
+
+    public void ReleaseKey(Key key) => _heldKeys.Remove(key);
+
     /// <summary>Types text into the focused field on the next frame.</summary>
     public void Type(string text) => _typed = text;
 
@@ -48,6 +58,9 @@ public sealed class ScriptedPointer : IInputSource
         sample.Held = _held;
         sample.BackPressed = _back;
         sample.TypedText = _typed;
+        sample.KeysPressed = _keys;
+        sample.KeysHeld = _heldKeys.Union(_keys);
+        _keys = default;
         _back = false;
         _typed = null;
     }

@@ -127,6 +127,18 @@ public sealed class TestHost : IDisposable
         StepFrames();
     }
 
+    /// <summary>Presses keys one after another, a frame each, then lets a frame pass.</summary>
+    public void Keys(params Mintstack.Engine.Input.Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            Pointer.Key(k);
+            StepFrames();
+        }
+
+        StepFrames();
+    }
+
     /// <summary>Presses the back key for one frame.</summary>
     public void Back()
     {

@@ -23,7 +23,8 @@ internal sealed class LaunchCommandLine
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (1/60 s per frame), then exit 0. Needs --frames or --seconds." };
     private readonly Option<int?> _frames = new("--frames") { Description = "Frames to run before exiting (headless, or in the window).", HelpName = "N", CustomParser = r => Whole(r, "--frames") };
     private readonly Option<double?> _seconds = new("--seconds") { Description = "Seconds of game time to run before exiting, at 60 frames per second.", HelpName = "S", CustomParser = r => Positive(r, "--seconds") };
-    private readonly Option<string?> _script = new("--script") { Description = "Replay input from a file: lines '<frame> down|move|up <x> <y>' (reference pixels 1080x1920, origin top-left) and '<frame> key back'; '#' starts a comment.", HelpName = "FILE" };
+    private readonly Option<string?> _script = new("--script") { Description = "Replay input from a file: lines '<frame> down|move|up <x> <y>' (reference pixels 1080x1920, origin top-left) and '<frame> key <name>' (Raylib key names without KEY_; 'key back' is the back key) and '<frame> text <typed text, percent-encoded>'; '#' starts a comment. A recording's seed and options apply unless given here.", HelpName = "FILE" };
+    private readonly Option<string?> _record = new("--record") { Description = "Write this session's input (window, script or --autoplay bot) to a file in the --script format, headed by the seed, the options and the content's version.", HelpName = "FILE" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the picture of frame --at as a PNG, then close the window (unless --frames/--seconds run longer). Needs a window.", HelpName = "FILE" };
     private readonly Option<int?> _at = new("--at") { Description = "Frame number (from 1) that --screenshot saves.", HelpName = "FRAME", CustomParser = r => Whole(r, "--at") };
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
@@ -39,6 +40,10 @@ internal sealed class LaunchCommandLine
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
+    private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
+    private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
+
+    private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
 
     private readonly RootCommand _root;
     private readonly Command _dump;
@@ -46,13 +51,16 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
         {
             _root.Options.Add(o);
         }
 
+        _root.Options.Add(_record);
+
         _dump = new Command("dump", "Print every key of the preference store in the data folder as one JSON object.");
         var prefs = new Command("prefs", "Read the preference store.");
+        _dump.Options.Add(_expand);
         prefs.Subcommands.Add(_dump);
         _root.Subcommands.Add(prefs);
 
@@ -86,12 +94,14 @@ internal sealed class LaunchCommandLine
         {
             Command = action == _dump.Action ? LaunchCommand.PrefsDump : LaunchCommand.Play,
             DataDir = result.GetValue(_dataDir) ?? DefaultDataDir(),
+            ExpandJson = action == _dump.Action && result.GetValue(_expand),
             Seed = result.GetValue(_seed),
             Development = result.GetValue(_development),
             Headless = result.GetValue(_headless),
             Frames = result.GetValue(_frames),
             Seconds = result.GetValue(_seconds),
             ScriptPath = result.GetValue(_script),
+            RecordPath = result.GetValue(_record),
             ScreenshotPath = result.GetValue(_screenshot),
             ScreenshotFrame = result.GetValue(_at),
             RemoteConfig = result.GetValue(_remoteConfig),
@@ -103,6 +113,8 @@ internal sealed class LaunchCommandLine
             AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
             PaintSheetPath = result.GetValue(_paintSheet),
+            NoVsync = result.GetValue(_noVsync),
+            Timings = result.GetValue(_timings),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);
@@ -123,6 +135,15 @@ internal sealed class LaunchCommandLine
         if (o.Headless && o.FrameLimit == null)
         {
             errors.Add("--headless needs --frames N or --seconds S, so the run ends.");
+        }
+
+        if (o.RecordPath != null && string.IsNullOrWhiteSpace(o.RecordPath))
+        {
+            errors.Add("--record needs a value.");
+        }
+        else if (o.RecordPath != null && o.ScriptPath != null && SamePath(o.RecordPath, o.ScriptPath))
+        {
+            errors.Add("--record would overwrite the --script file it replays; give another file.");
         }
 
         if (o.ScreenshotPath != null && o.ScreenshotFrame == null)
@@ -161,6 +182,18 @@ internal sealed class LaunchCommandLine
             {
                 errors.Add($"{name} needs a value.");
             }
+        }
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
         }
     }
 

@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
     /// <summary>The folder every file the game writes goes into.</summary>
     public string DataDir { get; init; } = string.Empty;
 
+    /// <summary>"prefs dump --expand": stored JSON documents are printed as JSON, not as strings.</summary>
+    public bool ExpandJson { get; init; }
+
     /// <summary>Seed of the game's random generator; null picks a fresh one each launch.</summary>
     public int? Seed { get; init; }
 
@@ -55,6 +58,21 @@ internal sealed record LaunchOptions
 
     /// <summary>Development aid: where to write the sheet of painted sprites instead of running.</summary>
     public string? PaintSheetPath { get; init; }
+
+    /// <summary>Benchmark aid: no vertical sync and no frame cap in the window.</summary>
+    public bool NoVsync { get; init; }
+
+    /// <summary>Benchmark aid: print first-frame, first-board and per-frame times on the output.</summary>
+    public bool Timings { get; init; }
+
+    /// <summary>Where --record writes this session's input as a script.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The script replays a session the bot played: its ads close themselves as they did then, but no bot plays.</summary>
+    public bool RecordedAutoplay { get; init; }
+
+    /// <summary>Date and time a headless run's simulated clock starts at (a replay's recorded start); null: the launch time.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
 
     /// <summary>How many frames to run before exiting, from --frames or --seconds; null runs until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Seconds is { } s ? (int)Math.Ceiling((s * FramesPerSecond) - 1e-6) : null);

@@ -1,47 +1,146 @@
+using System.Reflection;
 using Mintstack.Engine;
 using Mintstack.Engine.Content;
+using Mintstack.Sdk.Ads;
+using Mintstack.Sdk.RemoteConfig;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using TarvixGames.TarvixAdsManager.API;
+using TarvixGames.TarvixAdsManager.Settings;
 
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// Reads the content before the game starts, so a broken file stops the launch with its name
-/// and the problem instead of failing somewhere in a frame: every file must be JSON, and the
-/// game's tables are loaded, which runs their own rules.
+/// Reads every content file before the game starts, so a broken one stops the launch with its
+/// name, row and rule instead of failing somewhere in a frame: each file must be JSON, and each is
+/// loaded as its asset, which runs the shared shape rules and the asset's own rules.
 /// </summary>
 internal static class ContentCheck
 {
+    // Files whose asset type has another name; every other file is the asset type of its name.
+    private static readonly Dictionary<string, Type> Named = new(StringComparer.Ordinal)
+    {
+        [AdsProfileSet.ResourceName] = typeof(AdsProfileSet),
+        [AdsNetworkSetting.RESOURCE_NAME] = typeof(AdsNetworkSetting),
+        [TarvixAdsManagerResource.RESOURCE_NAME] = typeof(TarvixAdsManagerResource),
+    };
+
+    /// <summary>The bundled remote document, read like a fetched one.</summary>
+    private const string RemoteDocument = "RemoteConfig";
+
+    private static readonly MethodInfo LoadByName = typeof(ContentStore).GetMethods()
+        .Single(m => m.Name == nameof(ContentStore.Load) && m.IsGenericMethodDefinition && m.GetParameters().Length == 1);
+
     /// <summary>Throws <see cref="ContentException"/> for the first bad file.</summary>
     public static void Run(World world)
     {
-        var dir = world.Content.Directory;
+        ParseAll(world.Content.Directory);
+        LoadTables(world);
+    }
+
+    /// <summary>
+    /// Checks that every file of the folder is JSON, the files side by side; throws
+    /// <see cref="ContentException"/> for the first bad one in name order. Needs no World, so it
+    /// can run while the World is made.
+    /// </summary>
+    public static void ParseAll(string dir)
+    {
         if (!Directory.Exists(dir))
         {
             throw new ContentException("content/", $"folder not found (looked in {dir})");
         }
 
-        foreach (var path in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
+        var files = Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal).ToArray();
+        var problems = new ContentException?[files.Length];
+        Parallel.For(0, files.Length, i => problems[i] = Parse(files[i]));
+        if (problems.FirstOrDefault(p => p != null) is { } first)
         {
-            var shown = Path.Combine("content", Path.GetFileName(path));
-            try
-            {
-                JToken.Parse(File.ReadAllText(path));
-            }
-            catch (JsonException e)
-            {
-                throw new ContentException(shown, $"does not parse: {e.Message}", e);
-            }
-            catch (IOException e)
-            {
-                throw new ContentException(shown, $"cannot be read: {e.Message}", e);
-            }
+            throw first;
         }
+    }
 
-        // The tables the board is built from; loading them checks their rows.
+    private static ContentException? Parse(string path)
+    {
+        var shown = Path.Combine("content", Path.GetFileName(path));
+        try
+        {
+            JToken.Parse(BoundedText.Read(path, ContentStore.MaxFileBytes));
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return new ContentException(shown, $"does not parse: {e.Message}", e);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return new ContentException(shown, $"cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Loads every content file as its asset, which checks its rows and rules.</summary>
+    public static void LoadTables(World world)
+    {
+        // The tables the board is built from come first, since later rules refer to them.
         world.Content.Load<CoinDataSO>();
         world.Content.Load<LevelConfigSO>();
         world.Content.Load<CoinRateSO>();
         world.Content.Load<TaskSO>();
+        foreach (var path in Directory.EnumerateFiles(world.Content.Directory, "*.json").Order(StringComparer.Ordinal))
+        {
+            Check(world, Path.GetFileNameWithoutExtension(path));
+        }
+
+        // Room layouts against the decoration table: every key a task of its area.
+        RoomLayoutSO.Check(world);
+    }
+
+    private static void Check(World world, string name)
+    {
+        var shown = $"content/{name}.json";
+        if (name == RemoteDocument)
+        {
+            try
+            {
+                RemoteConfigDocument.Check(BoundedText.Read(Path.Combine(world.Content.Directory, name + ".json"), ContentStore.MaxFileBytes));
+            }
+            catch (RemoteConfigException e)
+            {
+                throw new ContentException(shown, e.Message, e);
+            }
+
+            return;
+        }
+
+        var type = Named.TryGetValue(name, out var known) ? known : AssetType(name);
+        if (type == null)
+        {
+            world.Log.Warning($"{shown}: no asset type of this name; only its JSON is checked");
+            return;
+        }
+
+        try
+        {
+            LoadByName.MakeGenericMethod(type).Invoke(world.Content, [name]);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is ContentException content)
+        {
+            throw content;
+        }
+    }
+
+    // A data asset is a class of the game's assemblies named like its file.
+    private static Type? AssetType(string name)
+    {
+        foreach (var assembly in new[] { typeof(CoinDataSO).Assembly, typeof(AdsProfileSet).Assembly })
+        {
+            var match = assembly.GetTypes().FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract && !t.IsGenericTypeDefinition
+                && t.GetConstructor(Type.EmptyTypes) != null);
+            if (match != null)
+            {
+                return match;
+            }
+        }
+
+        return null;
     }
 }

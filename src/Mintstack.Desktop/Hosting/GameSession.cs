@@ -1,12 +1,15 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using Mintstack.Desktop.Cli;
+using Mintstack.Desktop.Input;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
+using Mintstack.Engine.Content;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Input;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
+using Mintstack.Sdk.Timing;
 
 namespace Mintstack.Desktop.Hosting;
 
@@ -16,16 +19,25 @@ internal static class GameSession
     /// <summary>Width and height of the reference picture; the game's screen has this size.</summary>
     public static readonly Vector2 Reference = new(1080f, 1920f);
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, StartupWatch> Watches = new();
+
     /// <summary>
     /// Opens the preference store in the data folder and makes the World with the game in it.
     /// Throws <see cref="DataFolderException"/> when the folder cannot be used.
     /// </summary>
     public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null)
     {
-        var prefs = SqlitePreferenceStore.Open(options.DataDir, log);
+        // The recording file first: a path that cannot be written stops the run before anything else.
+        var recorder = options.RecordPath == null ? null : InputRecorder.Open(options.RecordPath);
+
+        // Every content file is parsed while the store opens and the World is made.
+        contentDirectory ??= ContentStore.FindDefaultDirectory();
+        var parse = Task.Run(() => ContentCheck.ParseAll(contentDirectory));
+        IPreferenceStore? prefs = null;
         World? world = null;
         try
         {
+            prefs = SqlitePreferenceStore.Open(options.DataDir, log);
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             if (options.Seed == null)
             {
@@ -58,8 +70,18 @@ internal static class GameSession
                 Device = device,
                 Log = log,
                 ContentDirectory = contentDirectory,
+
+                // Headless: simulated time for the wall clock too, so measured times replay.
+                WallClock = options.Headless ? HeadlessRun.SimulatedWallClock(options.ClockStart, () => world) : null,
             });
-            ContentCheck.Run(world);
+            if (options.Headless)
+            {
+                WorldClockScheduler.Attach(world);
+            }
+
+            parse.GetAwaiter().GetResult();
+            Watches.Add(world, new StartupWatch(world, device.DataPath));
+            ContentCheck.LoadTables(world);
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,
@@ -70,23 +92,29 @@ internal static class GameSession
                 Autoplay = options.Autoplay,
                 AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
+                UnattendedAds = options.RecordedAutoplay,
             });
+            recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }
         catch
         {
+            recorder?.Dispose();
             if (world != null)
             {
                 world.Dispose();
             }
             else
             {
-                prefs.Dispose();
+                prefs?.Dispose();
             }
 
             throw;
         }
     }
+
+    /// <summary>The watch that reports failed routines of a World made by <see cref="Start"/>.</summary>
+    public static StartupWatch? WatchOf(World world) => Watches.TryGetValue(world, out var watch) ? watch : null;
 
     /// <summary>Saves the preferences, tells the game it quits and releases the World.</summary>
     public static void Stop(World world)

@@ -16,6 +16,7 @@ internal static class Launcher
     /// <summary>Runs the executable with the given streams; returns the exit code. Tests may point it at another content folder.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null)
     {
+        EarlyStart.Begin(args);
         var parse = LaunchCommandLine.Parse(args);
         if (parse.IsBuiltIn)
         {
@@ -41,8 +42,8 @@ internal static class Launcher
         try
         {
             return options.Command == LaunchCommand.PrefsDump
-                ? PrefsDumpCommand.Run(options.DataDir, output, error, log)
-                : Play(options, log, contentDirectory);
+                ? PrefsDumpCommand.Run(options.DataDir, output, error, log, options.ExpandJson)
+                : Play(options, log, error, contentDirectory);
         }
         catch (DataFolderException e)
         {
@@ -73,7 +74,7 @@ internal static class Launcher
         }
     }
 
-    private static int Play(LaunchOptions options, LogConsole log, string? contentDirectory)
+    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory)
     {
         if (options.PaintSheetPath != null)
         {
@@ -81,25 +82,47 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
-        // Read the script before anything is opened, so a bad line costs nothing.
-        var script = options.ScriptPath == null ? null : InputScript.Load(options.ScriptPath);
+        // Read the script and check the names before anything is opened, so a bad line costs nothing.
+        var recording = options.ScriptPath == null ? null : InputScript.Read(options.ScriptPath);
+        var script = recording?.Events;
+        if (recording != null)
+        {
+            options = ReplaySetup.Apply(options, recording, options.ScriptPath!, log);
+            ReplaySetup.CheckContent(recording.Header, contentDirectory ?? ContentStore.FindDefaultDirectory(), log);
+        }
+
+        if (LaunchChecks.UnknownAdsProfile(options, contentDirectory) is { } unknown)
+        {
+            error.WriteLine(unknown);
+            return ExitCodes.BadInput;
+        }
+
         using var stop = new StopSignal();
         if (options.Headless)
         {
             var input = script == null ? null : new ScriptedInput(script, () => GameSession.Reference);
             var world = GameSession.Start(options, log, input, audio: null, contentDirectory);
+            string? problem;
             try
             {
-                HeadlessRun.Run(world, options.FrameLimit ?? 0, stop);
+                problem = HeadlessRun.Run(world, options.FrameLimit ?? 0, stop, GameSession.WatchOf(world));
             }
             finally
             {
                 GameSession.Stop(world);
             }
 
+            if (problem != null)
+            {
+                error.WriteLine(problem);
+                return ExitCodes.Failure;
+            }
+
             return ExitCodes.Ok;
         }
 
+        // The data folder is checked before the window and the audio device open.
+        LaunchChecks.DataFolder(options, log);
         return WindowRun.Run(options, log, script, stop, contentDirectory);
     }
 

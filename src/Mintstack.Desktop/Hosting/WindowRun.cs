@@ -15,8 +15,8 @@ namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
 /// The game in a 540 × 960 resizable window. The World always sees a 1080 × 1920 screen; the
-/// frame is painted at that size into an off-screen picture and scaled into the window with
-/// bars outside the 9:16 area, so layouts, cameras and scripts do not depend on the window.
+/// painter maps it into the window's own pixels with bars outside the 9:16 area and draws
+/// straight into the back buffer, so layouts, cameras and scripts do not depend on the window.
 /// </summary>
 internal static class WindowRun
 {
@@ -31,52 +31,51 @@ internal static class WindowRun
             throw new InvalidOperationException("No display to open the window on (set DISPLAY, run under xvfb-run, or use --headless --frames N).");
         }
 
-        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened (no graphics driver or display).");
-        }
+        var viewport = Letterbox.Fit(WindowWidth, WindowHeight, GameSession.Reference);
+        IInputSource input = script != null
+            ? new ScriptedInput(script, () => GameSession.Reference)
+            : new WindowInput(() => viewport, () => GameSession.Reference);
 
-        IAudioDevice? audio = null;
+        // The World is built and the letter shapes for painted values are read while the window opens.
+        var start = WorldStart.Begin(options, log, input, contentDirectory);
+        var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
+        Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(options.NoVsync ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
         World? world = null;
-        RenderTexture2D target = default;
-        SpriteTextures? textures = null;
+        Atlas? atlas = null;
         TextPainter? text = null;
+        var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(LaunchOptions.FramesPerSecond);
-            Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-            audio = RaylibAudioDevice.Open(log);
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened (no graphics driver or display).");
+            }
 
-            var viewport = Letterbox.Fit(WindowWidth, WindowHeight, GameSession.Reference);
-            IInputSource input = script != null
-                ? new ScriptedInput(script, () => GameSession.Reference)
-                : new WindowInput(() => viewport, () => GameSession.Reference);
-            world = GameSession.Start(options, log, input, audio, contentDirectory);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
+            Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+            atlas = new Atlas();
+            text = new TextPainter(atlas);
+            world = start.Finish();
             var shake = new HapticShake();
             world.Device.Haptics.Played += shake.Play;
             world.Device.UrlOpener = uri => OpenInBrowser(uri, log);
             world.Device.ClipboardReader = () => Raylib.GetClipboardText_() ?? string.Empty;
             world.Device.ClipboardWriter = Raylib.SetClipboardText;
 
-            text = new TextPainter();
             if (!text.HasTrueType)
             {
                 log.Warning("No TrueType font was found; the built-in font is used.");
             }
 
-            var glyphs = GlyphSet.Load(FontFiles.Bold);
-            textures = new SpriteTextures(new SpritePainter(glyphs));
-            SetIcon(new SpritePainter(glyphs));
-            var painter = new DrawListPainter(textures, text);
-            target = Raylib.LoadRenderTexture((int)GameSession.Reference.X, (int)GameSession.Reference.Y);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            var glyphs = glyphLoad.GetAwaiter().GetResult();
+            var sprites = new SpritePainter(glyphs);
+            var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
 
-            // Scripted, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
-            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null;
+            // Scripted, recorded, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
+            var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
             using var network = new NetworkWatch(world);
@@ -90,71 +89,69 @@ internal static class WindowRun
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
                 world.Step(dt);
 
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(RaylibColors.Straight(world.DrawList.Background with { A = 1f }));
-                painter.Paint(world.DrawList);
-                Raylib.EndTextureMode();
-
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Bars);
-                Present(target, viewport, shake.Step(dt));
+                var bounds = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+                ClearWithBars(RaylibColors.Straight(world.DrawList.Background with { A = 1f }), bounds);
+                var view = View.Shaken(viewport, GameSession.Reference, shake.Step(dt), HapticShake.MaxAmplitude);
+                painter.Paint(world.DrawList, view, viewport.Width / GameSession.Reference.X, bounds);
                 if (frame == options.ScreenshotFrame && options.ScreenshotPath != null)
                 {
                     Save(options.ScreenshotPath, log);
                 }
 
                 Raylib.EndDrawing();
+                timings?.Frame(world);
+                if (frame == 1)
+                {
+                    SetIcon(sprites);
+                }
+
                 if (limit is { } last && frame >= last)
                 {
                     break;
                 }
             }
 
+            timings?.Finish();
             return ExitCodes.Ok;
         }
         finally
         {
+            // A failed window still waits for the start-up thread, so the store is closed properly.
+            world ??= TryFinish(start);
             if (world != null)
             {
                 GameSession.Stop(world);
             }
 
-            textures?.Dispose();
             text?.Dispose();
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            (audio as IDisposable)?.Dispose();
+            atlas?.Dispose();
+            (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    // The off-screen picture into the letterbox; a shake moves it and zooms a touch so no edge shows.
-    private static void Present(RenderTexture2D target, Letterbox box, Vector2 shake)
+    // The clear paints the picture's background; only the bars outside it are filled on top.
+    private static void ClearWithBars(Raylib_cs.Color background, Rectangle box)
     {
-        var scale = box.Width / GameSession.Reference.X;
-        var t = target.Texture;
-        if (scale < 0.75f && MathF.Abs(scale - 0.5f) > 0.01f)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        }
+        Raylib.ClearBackground(background);
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, box.X, h), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(box.X + box.Width, 0, w - box.X - box.Width, h), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, w, box.Y), Bars);
+        Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, w, h - box.Y - box.Height), Bars);
+    }
 
-        var src = new Rectangle(0f, 0f, t.Width, -t.Height);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        if (shake != Vector2.Zero)
+    private static World? TryFinish(WorldStart start)
+    {
+        try
         {
-            var margin = HapticShake.MaxAmplitude * scale;
-            dest = new Rectangle(box.X - margin + (shake.X * scale), box.Y - margin + (shake.Y * scale), box.Width + (2f * margin), box.Height + (2f * margin));
-            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-            Raylib.DrawTexturePro(t, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Raylib.EndScissorMode();
+            return start.Finish();
         }
-        else
+        catch (Exception)
         {
-            Raylib.DrawTexturePro(t, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            return null;
         }
     }
 

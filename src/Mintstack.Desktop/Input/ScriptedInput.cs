@@ -13,7 +13,8 @@ internal sealed class ScriptedInput : IInputSource
     private readonly Func<Vector2> _screenSize;
     private int _next;
     private bool _held;
-    private Vector2 _reference;
+    private double _x;
+    private double _y;
 
     /// <summary>Replays the events; <paramref name="screenSize"/> gives the screen the points are scaled to.</summary>
     public ScriptedInput(IReadOnlyList<ScriptEvent> events, Func<Vector2> screenSize)
@@ -41,7 +42,7 @@ internal sealed class ScriptedInput : IInputSource
             _next++;
             if (e.HasPoint)
             {
-                _reference = new Vector2(e.X, e.Y);
+                (_x, _y) = (e.X, e.Y);
             }
 
             switch (e.Action)
@@ -55,6 +56,12 @@ internal sealed class ScriptedInput : IInputSource
                 case ScriptAction.Back:
                     sample.BackPressed = true;
                     break;
+                case ScriptAction.Key:
+                    KeyBindings.Apply(e.Key, ref sample);
+                    break;
+                case ScriptAction.Text:
+                    sample.TypedText += e.Text;
+                    break;
             }
 
             flipped |= flips;
@@ -62,6 +69,9 @@ internal sealed class ScriptedInput : IInputSource
 
         var screen = _screenSize();
         sample.Held = _held;
-        sample.Position = new Vector2(_reference.X * screen.X / InputScript.ReferenceWidth, screen.Y - (_reference.Y * screen.Y / InputScript.ReferenceHeight));
+        // In double precision, so a recorded point comes back as the very same screen position.
+        sample.Position = new Vector2(
+            (float)(_x * screen.X / InputScript.ReferenceWidth),
+            (float)(screen.Y - (_y * screen.Y / InputScript.ReferenceHeight)));
     }
 }

@@ -8,13 +8,16 @@ namespace Mintstack.Desktop.Input;
 
 /// <summary>
 /// The window's pointer (the first touch when there is one, otherwise the left mouse button),
-/// Escape as the back key, and typed text and backspaces for input fields.
+/// Escape as the back key, typed text and backspaces for input fields, and the keys and gamepad
+/// buttons the game plays with.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
     private readonly Func<Letterbox> _viewport;
     private readonly Func<Vector2> _screenSize;
+    private readonly GamepadInput _gamepad = new(new RaylibGamepads());
     private readonly StringBuilder _typed = new();
+    private readonly QuickClick _click = new();
 
     public WindowInput(Func<Letterbox> viewport, Func<Vector2> screenSize)
     {
@@ -29,7 +32,7 @@ internal sealed class WindowInput : IInputSource
         var screen = _screenSize();
         var r = _viewport().ToReference(window, screen);
         sample.Position = new Vector2(r.X, screen.Y - r.Y);
-        sample.Held = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+        sample.Held = _click.Held(touch || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
         sample.IsTouch = touch;
         sample.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Back);
 
@@ -44,5 +47,28 @@ internal sealed class WindowInput : IInputSource
 
         sample.TypedText = _typed.Length > 0 ? _typed.ToString() : null;
         sample.Backspaces = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
+        // Presses come from Raylib's queue too: a tap shorter than a frame is up again before it is polled.
+        for (var key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.TryMap((KeyboardKey)key, out var pressed))
+            {
+                sample.KeysPressed.Add(pressed);
+            }
+        }
+
+        foreach (var (key, mapped) in RaylibKeys.Keyboard)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                sample.KeysHeld.Add(mapped);
+            }
+
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            {
+                sample.KeysPressed.Add(mapped);
+            }
+        }
+
+        _gamepad.Sample(ref sample);
     }
 }

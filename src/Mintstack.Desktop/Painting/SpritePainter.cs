@@ -2,15 +2,45 @@ using System.Globalization;
 
 namespace Mintstack.Desktop.Painting;
 
-/// <summary>Paints a sprite by its name; every name gets a picture (unknown ones a rounded rectangle).</summary>
+/// <summary>
+/// Paints a sprite by its name; every name gets a picture (unknown ones a rounded rectangle).
+/// A name is "group/rest" and each group has one painter in <see cref="Groups"/>: to add sprites,
+/// write a static painter in a file of its own and add its group there in one line.
+/// </summary>
 internal sealed class SpritePainter
 {
+    /// <summary>
+    /// The painter of each group. It gets the canvas at the shown size, the rest of the name, the
+    /// whole name, the corner radius (the slice border for sliced sprites, 0 otherwise) and the
+    /// letters for printed values; it returns false for a name it does not know. Painters run on
+    /// worker threads side by side, so they keep no state of their own.
+    /// </summary>
+    private static readonly Dictionary<string, GroupPainter> Groups = new(StringComparer.Ordinal)
+    {
+        ["coin"] = (c, rest, _, _, glyphs) => TryCents(rest, out var cents) && Do(() => CoinPainter.Paint(c, cents, glyphs)),
+        ["note"] = (c, rest, _, _, glyphs) => TryCents(rest, out var cents) && Do(() => NotePainter.Paint(c, cents, glyphs)),
+        ["icon"] = (c, rest, _, _, glyphs) => IconPainter.Paint(c, rest, glyphs) || HomePainter.PaintIcon(c, rest),
+        ["room"] = (c, rest, _, _, _) => HomePainter.PaintRoom(c, rest),
+        ["popup"] = (c, rest, _, _, _) => PopupPainter.Paint(c, rest),
+        ["ui"] = (c, rest, _, radius, _) => UiPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(c.Width, c.Height) * 0.2f),
+        ["tray"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
+        ["lock"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
+        ["board"] = (c, _, name, radius, _) => BoardPainter.Paint(c, name, radius),
+        ["decor"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decor", rest),
+        ["decoricon"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decoricon", rest),
+        ["decorroom"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorroom", rest),
+        ["decorui"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorui", rest),
+        ["tutorial"] = (c, rest, _, radius, _) => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(c.Width, c.Height) * 0.2f),
+    };
+
     private readonly GlyphSet _glyphs;
 
     public SpritePainter(GlyphSet glyphs)
     {
         _glyphs = glyphs;
     }
+
+    private delegate bool GroupPainter(PixelCanvas canvas, string rest, string name, float radius, GlyphSet glyphs);
 
     /// <summary>
     /// A picture of <paramref name="name"/> at the given pixel size. For sliced sprites
@@ -22,18 +52,7 @@ internal sealed class SpritePainter
         var slash = name.IndexOf('/');
         var group = slash < 0 ? name : name[..slash];
         var rest = slash < 0 ? string.Empty : name[(slash + 1)..];
-        var done = group switch
-        {
-            "coin" when TryCents(rest, out var cents) => Do(() => CoinPainter.Paint(c, cents, _glyphs)),
-            "note" when TryCents(rest, out var cents) => Do(() => NotePainter.Paint(c, cents, _glyphs)),
-            "icon" => IconPainter.Paint(c, rest, _glyphs) || HomePainter.PaintIcon(c, rest),
-            "room" => HomePainter.PaintRoom(c, rest),
-            "popup" => PopupPainter.Paint(c, rest),
-            "ui" => UiPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
-            "tray" or "lock" or "board" => BoardPainter.Paint(c, name, radius),
-            "tutorial" => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(width, height) * 0.2f),
-            _ => false,
-        };
+        var done = Groups.TryGetValue(group, out var painter) && painter(c, rest, name, radius, _glyphs);
         if (!done)
         {
             UiPainter.Fallback(c, radius > 0f ? radius : MathF.Min(width, height) * 0.18f);

@@ -5,33 +5,57 @@ using Raylib_cs;
 namespace Mintstack.Desktop.Rendering;
 
 /// <summary>
-/// Paints a frame's draw list with Raylib, in the reference picture's pixels (top-left origin):
-/// sprites from the painted textures (plain, 9-sliced, filled from the left, flipped), plain
-/// fills, text, each optionally clipped to a rectangle.
+/// Paints a frame's draw list straight into the window: reference pixels go through the view
+/// (letterbox scale and offset), sprites come from the atlas painted at their shown size (plain,
+/// 9-sliced, filled from the left, flipped), fills and text too, all with premultiplied alpha so
+/// one blend mode serves every command and the batch is not flushed between them.
 /// </summary>
 internal sealed class DrawListPainter
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly SpriteTextures _textures;
     private readonly TextPainter _text;
-    private int _blend = -1;
-    private Vector4? _clip;
+    private readonly Atlas _atlas;
+    private readonly ScaleSettle _scale = new();
+    private Rectangle _bounds;
+    private Rectangle? _clip;
 
-    public DrawListPainter(SpriteTextures textures, TextPainter text)
+    public DrawListPainter(SpriteTextures textures, TextPainter text, Atlas atlas)
     {
         _textures = textures;
         _text = text;
+        _atlas = atlas;
     }
 
-    /// <summary>Paints every command in order; call between BeginTextureMode and EndTextureMode.</summary>
-    public void Paint(DrawList list)
+    /// <summary>
+    /// Paints every command in order, inside <paramref name="bounds"/> (window pixels); call between
+    /// BeginDrawing and EndDrawing. Sprites are painted for <paramref name="windowScale"/> (the
+    /// letterbox scale without a shake's zoom), and painted again when it changes and stays.
+    /// </summary>
+    public void Paint(DrawList list, in View view, float windowScale, Rectangle bounds)
     {
-        _blend = -1;
+        // Until a new size has lasted a few frames the pictures of the last one are stretched.
+        if (_scale.Step(windowScale))
+        {
+            _atlas.Reset();
+        }
+
+        var paintScale = _scale.Current;
+
+        foreach (ref readonly var c in list.Items)
+        {
+            if (c.Kind == DrawKind.Sprite && !string.IsNullOrEmpty(c.Name) && c.Size.X > 0f && c.Size.Y > 0f)
+            {
+                _textures.Request(Key(c, paintScale));
+            }
+        }
+
+        _textures.PaintPending();
+        var white = _atlas.White;
+        Raylib.SetShapesTexture(white.Texture, white.Rect);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _bounds = bounds;
         _clip = null;
+        Scissor(bounds);
         foreach (ref readonly var c in list.Items)
         {
             if (c.Size.X <= 0f && c.Kind != DrawKind.Text)
@@ -39,62 +63,75 @@ internal sealed class DrawListPainter
                 continue;
             }
 
-            SetClip(c.HasClip ? c.Clip : null);
+            SetClip(c.HasClip ? Clip(c.Clip, view) : null);
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
-                    SetBlend(premultiplied: true);
-                    Sprite(c);
+                    Sprite(c, view, paintScale);
                     break;
                 case DrawKind.Text:
-                    SetBlend(premultiplied: false);
-                    _text.Draw(c);
+                    _text.Draw(c, view, paintScale);
                     break;
                 default:
-                    SetBlend(premultiplied: false);
-                    Fill(c);
+                    Fill(c, view);
                     break;
             }
         }
 
-        SetClip(null);
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
 
-    private void Sprite(in DrawCommand c)
+    private static SpriteKey Key(in DrawCommand c, float scale)
     {
-        var size = c.Size;
+        if (c.Sliced && c.Border > 0.5f)
+        {
+            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f);
+            return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
+        }
+
+        return SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale);
+    }
+
+    private static Rectangle Clip(Vector4 r, in View view)
+    {
+        var a = view.ToWindow(new Vector2(r.X, r.Y));
+        return new Rectangle(a.X, a.Y, r.Z * view.Scale, r.W * view.Scale);
+    }
+
+    private void Sprite(in DrawCommand c, in View view, float paintScale)
+    {
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
-        if (fill <= 0f || size.Y <= 0f)
+        if (fill <= 0f || c.Size.Y <= 0f || !_textures.TryGet(Key(c, paintScale), out var slot))
         {
             return;
         }
 
+        var size = c.Size * view.Scale;
         var tint = RaylibColors.Premultiplied(c.Color);
+        var center = view.ToWindow(c.Center);
         var rotated = MathF.Abs(c.Rotation) > 0.01f;
-        var at = rotated ? Vector2.Zero : c.Center;
+        var at = rotated ? Vector2.Zero : center;
         if (rotated)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(c.Center.X, c.Center.Y, 0f);
+            Rlgl.Translatef(center.X, center.Y, 0f);
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
         }
 
         var left = at - (size / 2f);
+        var t = slot.Rect;
         if (c.Sliced && c.Border > 0.5f)
         {
-            var border = MathF.Min(c.Border, MathF.Min(size.X, size.Y) / 2f);
-            var texBorder = SpriteTextures.SliceBorder(border);
-            var t = _textures.Sliced(c.Name!, texBorder);
-            NineSlice(t, texBorder, new Vector4(left.X, left.Y, size.X * fill, size.Y), border, tint);
+            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f) * view.Scale;
+            NineSlice(slot, new Rectangle(left.X, left.Y, size.X * fill, size.Y), border, tint);
         }
         else
         {
-            var t = _textures.Plain(c.Name!, size.X, size.Y);
-            var src = new Rectangle(0f, 0f, t.Width * fill, t.Height);
+            var src = new Rectangle(t.X, t.Y, t.Width * fill, t.Height);
             if (c.FlipX)
             {
-                src.X = t.Width * (1f - fill);
+                src.X = t.X + (t.Width * (1f - fill));
                 src.Width = -src.Width;
             }
 
@@ -103,7 +140,7 @@ internal sealed class DrawListPainter
                 src.Height = -src.Height;
             }
 
-            Raylib.DrawTexturePro(t, src, new Rectangle(left.X, left.Y, size.X * fill, size.Y), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(slot.Texture, src, new Rectangle(left.X, left.Y, size.X * fill, size.Y), Vector2.Zero, 0f, tint);
         }
 
         if (rotated)
@@ -113,15 +150,16 @@ internal sealed class DrawListPainter
     }
 
     // Corners keep their size, edges stretch one way, the middle both ways.
-    private static void NineSlice(Texture2D t, int texBorder, Vector4 dest, float border, Raylib_cs.Color tint)
+    private static void NineSlice(AtlasSlot slot, Rectangle dest, float border, Raylib_cs.Color tint)
     {
-        float tw = t.Width, th = t.Height, b = texBorder;
-        var sx = new[] { 0f, b, tw - b, tw };
-        var sy = new[] { 0f, b, th - b, th };
-        var bx = MathF.Min(border, dest.Z / 2f);
-        var by = MathF.Min(border, dest.W / 2f);
-        var dx = new[] { dest.X, dest.X + bx, dest.X + dest.Z - bx, dest.X + dest.Z };
-        var dy = new[] { dest.Y, dest.Y + by, dest.Y + dest.W - by, dest.Y + dest.W };
+        var t = slot.Rect;
+        var b = (t.Width - 4f) / 2f;
+        var bx = MathF.Min(border, dest.Width / 2f);
+        var by = MathF.Min(border, dest.Height / 2f);
+        Span<float> sx = [t.X, t.X + b, t.X + t.Width - b, t.X + t.Width];
+        Span<float> sy = [t.Y, t.Y + b, t.Y + t.Height - b, t.Y + t.Height];
+        Span<float> dx = [dest.X, dest.X + bx, dest.X + dest.Width - bx, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + by, dest.Y + dest.Height - by, dest.Y + dest.Height];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -133,57 +171,52 @@ internal sealed class DrawListPainter
                     continue;
                 }
 
-                Raylib.DrawTexturePro(t, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0f, tint);
+                Raylib.DrawTexturePro(slot.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0f, tint);
             }
         }
     }
 
-    private static void Fill(in DrawCommand c)
+    private static void Fill(in DrawCommand c, in View view)
     {
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
-        var w = c.Size.X * fill;
-        var color = RaylibColors.Straight(c.Color);
+        var size = c.Size * view.Scale;
+        var center = view.ToWindow(c.Center);
+        var color = RaylibColors.Premultiplied(c.Color);
         if (MathF.Abs(c.Rotation) > 0.01f)
         {
-            Raylib.DrawRectanglePro(new Rectangle(c.Center.X, c.Center.Y, w, c.Size.Y), new Vector2(c.Size.X / 2f, c.Size.Y / 2f), -c.Rotation, color);
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * fill, size.Y), size / 2f, -c.Rotation, color);
         }
         else
         {
-            Raylib.DrawRectangleRec(new Rectangle(c.Center.X - (c.Size.X / 2f), c.Center.Y - (c.Size.Y / 2f), w, c.Size.Y), color);
+            Raylib.DrawRectangleRec(new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X * fill, size.Y), color);
         }
     }
 
-    // Both modes keep the target's alpha correct (the picture is later copied to the window).
-    private void SetBlend(bool premultiplied)
+    private void SetClip(Rectangle? clip)
     {
-        var mode = premultiplied ? 1 : 0;
-        if (_blend == mode)
+        if (Same(_clip, clip))
         {
             return;
-        }
-
-        _blend = mode;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(premultiplied ? GlOne : GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    private void SetClip(Vector4? clip)
-    {
-        if (_clip == clip)
-        {
-            return;
-        }
-
-        if (_clip != null)
-        {
-            Raylib.EndScissorMode();
         }
 
         _clip = clip;
-        if (clip is { } r)
+        if (clip is not { } r)
         {
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Z)), Math.Max(0, (int)MathF.Ceiling(r.W)));
+            Scissor(_bounds);
+            return;
         }
+
+        // A clip never reaches past the letterbox.
+        var x0 = MathF.Max(r.X, _bounds.X);
+        var y0 = MathF.Max(r.Y, _bounds.Y);
+        var x1 = MathF.Min(r.X + r.Width, _bounds.X + _bounds.Width);
+        var y1 = MathF.Min(r.Y + r.Height, _bounds.Y + _bounds.Height);
+        Scissor(new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0)));
     }
+
+    private static bool Same(Rectangle? a, Rectangle? b) =>
+        a is { } x ? b is { } y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b == null;
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
 }

@@ -5,100 +5,96 @@ using Raylib_cs;
 namespace Mintstack.Desktop.Rendering;
 
 /// <summary>
-/// Painted sprites as textures, made on first use and kept by name and size bucket. Plain
-/// sprites are painted near the size they are drawn at; sliced ones once per slice border.
+/// Painted sprites in the atlas, by name and by the size in window pixels they are shown at.
+/// A frame first asks for what it will draw (<see cref="Request"/>); what is missing is painted
+/// together on the worker threads (<see cref="PaintPending"/>) and copied into the atlas, so the
+/// drawing itself only looks pictures up.
 /// </summary>
-internal sealed class SpriteTextures : IDisposable
+internal sealed class SpriteTextures
 {
-    public const int MaxSide = 1024;
+    public const int MaxSide = 1020;
     public const int MaxBorder = 256;
-    private readonly Dictionary<(string Name, int W, int H, bool Sliced), Texture2D> _textures = new();
-    private readonly Dictionary<(string Name, int Aspect), List<Texture2D>> _byShape = new();
+    private readonly Dictionary<SpriteKey, AtlasSlot> _slots = new();
+    private readonly List<SpriteKey> _pending = new();
     private readonly SpritePainter _painter;
+    private readonly Atlas _atlas;
+    private int _generation;
 
-    public SpriteTextures(SpritePainter painter)
+    public SpriteTextures(SpritePainter painter, Atlas atlas)
     {
         _painter = painter;
+        _atlas = atlas;
+        _generation = atlas.Generation;
     }
 
-    public int Count => _textures.Count;
+    public int Count => _slots.Count;
 
-    /// <summary>Rounds a drawn size up to a step of about 19 %, so nearby sizes share a texture.</summary>
+    /// <summary>Rounds a shown size up to a step of about 4 %, so a sprite in a tween paints only a few sizes.</summary>
     public static int Bucket(float size)
     {
         var s = Math.Clamp(size, 8f, MaxSide);
-        var step = MathF.Ceiling(MathF.Log2(s) * 4f - 1e-3f) / 4f;
+        var step = MathF.Ceiling((MathF.Log2(s) * 16f) - 1e-3f) / 16f;
         return Math.Min(MaxSide, (int)MathF.Ceiling(MathF.Pow(2f, step)));
     }
 
-    /// <summary>The slice border in texture pixels for a drawn border.</summary>
+    /// <summary>The slice border in texture pixels for a shown border.</summary>
     public static int SliceBorder(float border) => Math.Clamp((int)MathF.Ceiling(border), 1, MaxBorder);
 
-    /// <summary>
-    /// A texture for a plain sprite drawn at the given size. A picture of the same name and shape
-    /// that is at least as large is reused (its mipmaps scale it down), so a sprite that grows or
-    /// shrinks in a tween paints only a few sizes.
-    /// </summary>
-    public Texture2D Plain(string name, float width, float height)
+    /// <summary>The picture for a plain sprite shown at the given window size.</summary>
+    public static SpriteKey PlainKey(string name, float width, float height) => new(name, Bucket(width), Bucket(height), 0);
+
+    /// <summary>The picture for a 9-sliced sprite with a border of <paramref name="border"/> texels: corners and a thin middle.</summary>
+    public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + 4, (border * 2) + 4, border);
+
+    /// <summary>Notes a picture this frame will draw; a missing one is painted by <see cref="PaintPending"/>.</summary>
+    public void Request(in SpriteKey key)
     {
-        var aspect = AspectStep(width, height);
-        if (!_byShape.TryGetValue((name, aspect), out var list))
+        Sync();
+        if (!_slots.ContainsKey(key) && !_pending.Contains(key))
         {
-            list = new List<Texture2D>();
-            _byShape[(name, aspect)] = list;
+            _pending.Add(key);
         }
-
-        foreach (var t in list)
-        {
-            if (t.Width >= width * 0.97f && t.Height >= height * 0.97f)
-            {
-                return t;
-            }
-
-            if (t.Width >= MaxSide || t.Height >= MaxSide)
-            {
-                return t;
-            }
-        }
-
-        var key = (name, Bucket(MathF.Max(width, 24f)), Bucket(MathF.Max(height, 24f)), false);
-        if (!_textures.TryGetValue(key, out var made))
-        {
-            made = Upload(_painter.Paint(name, key.Item2, key.Item3, 0f), mipmaps: true);
-            _textures[key] = made;
-        }
-
-        list.Add(made);
-        list.Sort((a, b) => (a.Width * a.Height).CompareTo(b.Width * b.Height));
-        return made;
     }
 
-    /// <summary>Shapes within about 9 % of each other share pictures.</summary>
-    public static int AspectStep(float width, float height) =>
-        (int)MathF.Round(MathF.Log2(MathF.Max(width, 1f) / MathF.Max(height, 1f)) * 8f);
-
-    /// <summary>A texture for a 9-sliced sprite: corners of <paramref name="border"/> pixels and a thin stretchable middle.</summary>
-    public Texture2D Sliced(string name, int border)
+    /// <summary>Paints the missing pictures side by side on worker threads and copies them into the atlas.</summary>
+    public void PaintPending()
     {
-        var key = (name, border, border, true);
-        if (!_textures.TryGetValue(key, out var t))
+        if (_pending.Count == 0)
         {
-            var side = (border * 2) + 4;
-            t = Upload(_painter.Paint(name, side, side, border), mipmaps: false);
-            _textures[key] = t;
+            return;
         }
 
-        return t;
+        var keys = _pending.ToArray();
+        _pending.Clear();
+        var bytes = PaintAll(keys);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!_atlas.Add(bytes[i], keys[i].Width, keys[i].Height, out var slot))
+            {
+                _slots.Clear();
+                _generation = _atlas.Generation;
+            }
+
+            _slots[keys[i]] = slot;
+        }
     }
 
-    public void Dispose()
+    // Kept apart from PaintPending so the lambda's captures cost nothing on a frame with nothing to paint.
+    private byte[][] PaintAll(SpriteKey[] keys)
     {
-        foreach (var t in _textures.Values)
+        var bytes = new byte[keys.Length][];
+        Parallel.For(0, keys.Length, i =>
         {
-            Raylib.UnloadTexture(t);
-        }
+            var k = keys[i];
+            bytes[i] = _painter.Paint(k.Name, k.Width, k.Height, k.Border).ToBytes();
+        });
+        return bytes;
+    }
 
-        _textures.Clear();
+    public bool TryGet(in SpriteKey key, out AtlasSlot slot)
+    {
+        Sync();
+        return _slots.TryGetValue(key, out slot);
     }
 
     /// <summary>Makes a Raylib image of a painted canvas (premultiplied or straight alpha); free it with <see cref="Raylib.UnloadImage"/>.</summary>
@@ -117,22 +113,13 @@ internal sealed class SpriteTextures : IDisposable
         };
     }
 
-    private static Texture2D Upload(PixelCanvas canvas, bool mipmaps)
+    // The glyphs filled the atlas and it started over: every slot held here is gone.
+    private void Sync()
     {
-        var image = ToImage(canvas, premultiplied: true);
-        var t = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (mipmaps)
+        if (_generation != _atlas.Generation)
         {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            _slots.Clear();
+            _generation = _atlas.Generation;
         }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        }
-
-        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        return t;
     }
 }

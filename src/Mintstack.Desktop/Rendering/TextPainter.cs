@@ -7,85 +7,82 @@ using Color = Mintstack.Engine.Color;
 namespace Mintstack.Desktop.Rendering;
 
 /// <summary>
-/// Draws text commands: colour tags split into runs, words wrapped inside the box, lines placed
-/// by the anchor. The font is a system TrueType font loaded large with smooth filtering.
+/// Draws text commands at their shown pixel size: colour tags split into runs, words wrapped
+/// inside the box, lines placed by the anchor. Each pixel size has its own font whose letters
+/// sit in the shared atlas, so text and sprites draw in one batch.
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    /// <summary>Pixel size the font atlas is made at; smaller text is filtered down from it.</summary>
-    public const int AtlasSize = 96;
-
     private const float LineHeight = 1.18f;
+    private const int MaxLayouts = 2048;
     private readonly Dictionary<LayoutKey, List<TextLine>> _layouts = new();
-    private readonly Font _bold;
-    private readonly Font _regular;
-    private readonly bool _ownsFonts;
+    private readonly Dictionary<(bool Bold, int Size), GlyphFont> _fonts = new();
+    private readonly FontFile? _bold;
+    private readonly FontFile? _regular;
+    private readonly Atlas _atlas;
 
-    public TextPainter()
+    public TextPainter(Atlas atlas)
     {
-        var codes = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-            .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x266A, 0x00D7 })
-            .Distinct().ToArray();
+        _atlas = atlas;
         var bold = FontFiles.Bold;
         var regular = FontFiles.Regular;
-        if (bold != null)
-        {
-            _bold = Load(bold, codes);
-            _regular = regular != null && regular != bold ? Load(regular, codes) : _bold;
-            _ownsFonts = true;
-        }
-        else
-        {
-            _bold = _regular = Raylib.GetFontDefault();
-        }
+        _bold = FontFile.Load(bold);
+        _regular = regular != null && regular != bold ? FontFile.Load(regular) : _bold;
     }
 
     /// <summary>Whether a TrueType font was found.</summary>
-    public bool HasTrueType => _ownsFonts;
+    public bool HasTrueType => _bold != null;
 
-    public void Draw(in DrawCommand c)
+    /// <summary>
+    /// Draws one text command; <paramref name="view"/> maps reference pixels to the window, and the
+    /// letters are made for <paramref name="paintScale"/> (the view's scale but for a shake's zoom or
+    /// a window size that has not settled yet), then drawn at the view's scale.
+    /// </summary>
+    public void Draw(in DrawCommand c, in View view, float paintScale)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f)
         {
             return;
         }
 
-        var font = c.FontSize >= 34f ? _bold : _regular;
-        var size = c.FontSize;
-        var lines = Layout(font, c.Text, size, c.Size.X, c.Wrap, c.RichText, c.Color);
-        var lineH = size * LineHeight;
-        var blockH = (lines.Count * lineH) - (lineH - size);
-        var half = c.Size / 2f;
+        var bold = c.FontSize >= 34f;
+        var size = Math.Max(1, (int)MathF.Round(c.FontSize * paintScale));
+        var font = Font(bold, size);
+        var spacing = size * 0.01f;
+        var k = view.Scale / paintScale;
+        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, c.Wrap, c.RichText, c.Color);
+        var lineH = size * LineHeight * k;
+        var blockH = (lines.Count * lineH) - (lineH - (size * k));
+        var half = c.Size * view.Scale / 2f;
         var top = Vertical(c.Alignment) switch
         {
             0 => -half.Y,
             2 => half.Y - blockH,
             _ => -blockH / 2f,
         };
+        var center = view.ToWindow(c.Center);
         var rotated = MathF.Abs(c.Rotation) > 0.01f;
-        var origin = rotated ? Vector2.Zero : c.Center;
+        var origin = rotated ? Vector2.Zero : center;
         if (rotated)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(c.Center.X, c.Center.Y, 0f);
+            Rlgl.Translatef(center.X, center.Y, 0f);
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
         }
 
-        var spacing = size * 0.01f;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var x = Horizontal(c.Alignment) switch
             {
                 0 => -half.X,
-                2 => half.X - line.Width,
-                _ => -line.Width / 2f,
+                2 => half.X - (line.Width * k),
+                _ => -line.Width * k / 2f,
             };
-            var y = top + (i * lineH);
+            var y = MathF.Round(origin.Y + top + (i * lineH));
             foreach (var (text, color, px) in line.Pieces)
             {
-                var pos = origin + new Vector2(x + px, y);
-                Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), size, spacing, RaylibColors.Straight(color));
+                DrawRun(font, text, MathF.Round(origin.X + x + (px * k)), y, spacing, k, RaylibColors.Premultiplied(color));
             }
         }
 
@@ -97,26 +94,37 @@ internal sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        if (!_ownsFonts)
+        _bold?.Dispose();
+        if (!ReferenceEquals(_regular, _bold))
         {
-            return;
-        }
-
-        Raylib.UnloadFont(_bold);
-        if (_regular.Texture.Id != _bold.Texture.Id)
-        {
-            Raylib.UnloadFont(_regular);
+            _regular?.Dispose();
         }
     }
 
-    private static unsafe Font Load(string path, int[] codes)
+    // k scales the letters from the size they were made at to the size they are shown at (1 but while shaking or resizing).
+    private static void DrawRun(GlyphFont font, string text, float x, float y, float spacing, float k, Raylib_cs.Color tint)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codes, codes.Length);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int code = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+            {
+                code = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+
+            if (!font.TryGlyph(code, out var g))
+            {
+                continue;
+            }
+
+            if (g.Width > 0f)
+            {
+                Raylib.DrawTexturePro(g.Texture, g.Source, new Rectangle(x + (g.OffsetX * k), y + (g.OffsetY * k), g.Width * k, g.Height * k), Vector2.Zero, 0f, tint);
+            }
+
+            x += (g.Advance + spacing) * k;
+        }
     }
 
     // 0 top/left, 1 middle/centre, 2 bottom/right.
@@ -134,23 +142,33 @@ internal sealed class TextPainter : IDisposable
         _ => 1,
     };
 
-    private List<TextLine> Layout(Font font, string text, float size, float width, bool wrap, bool rich, Color color)
+    private GlyphFont Font(bool bold, int size)
     {
-        var key = new LayoutKey(text, size, width, wrap, rich, color, font.Texture.Id);
+        if (!_fonts.TryGetValue((bold, size), out var font))
+        {
+            font = new GlyphFont(bold ? _bold : _regular, size, _atlas);
+            _fonts[(bold, size)] = font;
+        }
+
+        return font;
+    }
+
+    private List<TextLine> Layout(GlyphFont font, bool bold, string text, int size, float width, bool wrap, bool rich, Color color)
+    {
+        var key = new LayoutKey(text, size, wrap ? MathF.Round(width) : 0f, wrap, rich, color, bold);
         if (_layouts.TryGetValue(key, out var cached))
         {
             return cached;
         }
 
-        if (_layouts.Count > 2048)
+        if (_layouts.Count > MaxLayouts)
         {
             _layouts.Clear();
         }
 
         var runs = rich ? RichText.Parse(text, color) : new List<RichTextRun> { new(text, color) };
         var spacing = size * 0.01f;
-        float Measure(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, size, spacing).X;
-        var spaceW = Measure(" ") + spacing;
+        var spaceW = font.Measure(" ", spacing) + spacing;
         var lines = new List<TextLine> { new() };
         foreach (var run in runs)
         {
@@ -168,7 +186,7 @@ internal sealed class TextPainter : IDisposable
                     var line = lines[^1];
                     var word = words[w];
                     var gap = w > 0 ? spaceW : 0f;
-                    var ww = Measure(word);
+                    var ww = font.Measure(word, spacing);
                     if (wrap && line.Pieces.Count > 0 && line.Width + gap + ww > width + 0.5f && word.Length > 0)
                     {
                         line = new TextLine();
@@ -180,7 +198,7 @@ internal sealed class TextPainter : IDisposable
                     if (word.Length > 0)
                     {
                         line.Pieces.Add((word, run.Color, line.Width));
-                        line.Width += ww + (line.Pieces.Count > 0 ? spacing : 0f);
+                        line.Width += ww + spacing;
                     }
                 }
             }
@@ -195,5 +213,5 @@ internal sealed class TextPainter : IDisposable
         return lines;
     }
 
-    private readonly record struct LayoutKey(string Text, float Size, float Width, bool Wrap, bool Rich, Color Color, uint Font);
+    private readonly record struct LayoutKey(string Text, int Size, float Width, bool Wrap, bool Rich, Color Color, bool Bold);
 }

@@ -18,6 +18,9 @@ public sealed class ContentStore
         Directory = directory;
     }
 
+    /// <summary>Largest content file read, in bytes.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     /// <summary>Folder holding the content files.</summary>
     public string Directory { get; }
 
@@ -68,7 +71,7 @@ public sealed class ContentStore
     public string? ReadText(string name)
     {
         var path = FileFor(name);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return File.Exists(path) ? BoundedText.Read(path, MaxFileBytes) : null;
     }
 
     public void RegisterTemplate(string path, Func<World, Node?, Node> builder) => _templates[path] = builder;
@@ -104,7 +107,11 @@ public sealed class ContentStore
             {
                 MissingMemberHandling = MissingMemberHandling.Error,
             };
-            asset = JsonConvert.DeserializeObject<T>(File.ReadAllText(path), settings);
+            asset = JsonConvert.DeserializeObject<T>(BoundedText.Read(path, MaxFileBytes), settings);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new ContentException(shown, ex.Message, ex);
         }
         catch (JsonException ex)
         {
@@ -116,9 +123,25 @@ public sealed class ContentStore
             throw new ContentException(shown, "is empty");
         }
 
+        var shape = ContentShapeCheck.Problems(asset);
+        if (shape.Count > 0)
+        {
+            throw new ContentException(shown, string.Join("; ", shape));
+        }
+
         if (asset is IValidatedContent v)
         {
-            var problems = v.Validate().ToList();
+            List<string> problems;
+            try
+            {
+                problems = v.Validate().ToList();
+            }
+            catch (Exception ex) when (ex is not ContentException)
+            {
+                // A rule that trips over a value is still that file's rule failure, not a crash.
+                throw new ContentException(shown, $"its rules could not be checked ({ex.GetType().Name}: {ex.Message})", ex);
+            }
+
             if (problems.Count > 0)
             {
                 throw new ContentException(shown, string.Join("; ", problems));

@@ -10,6 +10,7 @@ public sealed class PointerInput
 {
     private PointerSample _current;
     private bool _previousHeld;
+    private KeySet _pressed;
 
     /// <summary>The source sampled each frame; replace it to script input.</summary>
     public IInputSource? Source { get; set; }
@@ -37,6 +38,15 @@ public sealed class PointerInput
 
     public int Backspaces => _current.Backspaces;
 
+    /// <summary>Whether a key or gamepad button is held down this frame.</summary>
+    public bool IsKeyDown(Key key) => _current.KeysHeld.Contains(key);
+
+    /// <summary>Whether a key or gamepad button was pressed this frame (a held key's repeats count).</summary>
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Every key pressed this frame.</summary>
+    public KeySet KeysPressed => _pressed;
+
     /// <summary>Mouse-button style query; only button 0 exists.</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && PointerDown;
 
@@ -49,6 +59,7 @@ public sealed class PointerInput
         var sample = new PointerSample { Position = _current.Position };
         Source?.Sample(frame, ref sample);
         _previousHeld = _current.Held;
+        _pressed = sample.KeysPressed.Union(sample.KeysHeld.Except(_current.KeysHeld));
         _current = sample;
         PointerDown = _current.Held && !_previousHeld;
         PointerUp = !_current.Held && _previousHeld;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Mintstack.Engine.Input;
 
-/// <summary>What an input source reports for one frame: pointer held, its position, the back key.</summary>
+/// <summary>What an input source reports for one frame: pointer held, its position, the back key, the keys.</summary>
 public struct PointerSample
 {
     /// <summary>Pointer position in screen pixels, origin at the bottom-left corner.</summary>
@@ -22,4 +22,13 @@ public struct PointerSample
 
     /// <summary>Backspace presses this frame.</summary>
     public int Backspaces;
+
+    /// <summary>Keys and gamepad buttons held down this frame.</summary>
+    public KeySet KeysHeld;
+
+    /// <summary>
+    /// Keys pressed this frame, key repeats included; a source that only reports held keys may
+    /// leave it empty, as a key that goes down counts as pressed anyway.
+    /// </summary>
+    public KeySet KeysPressed;
 }

@@ -13,6 +13,11 @@ internal sealed class PreferenceFile : IDisposable
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    /// <summary>Where rows that could not be read are kept, byte for byte, so no later write loses them.</summary>
+    public const string AsideTable = "prefs_unreadable";
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     // The value column has no declared type, so SQLite keeps ints as integers and texts as
     // texts. Floats are kept as their shortest round-trip text: a REAL column would turn NaN
     // into NULL and store -0 as the integer 0.
@@ -145,29 +150,57 @@ internal sealed class PreferenceFile : IDisposable
     private static void Load(
         SqliteConnection connection, string path, LogConsole log, List<KeyValuePair<string, PreferenceValue>> loaded)
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using SqliteDataReader reader = command.ExecuteReader();
-        int skipped = 0;
-        while (reader.Read())
+        var unreadable = new List<(long RowId, string Name)>();
+        using (SqliteCommand command = connection.CreateCommand())
         {
-            if (reader.GetValue(0) is string key && TryDecode(reader.GetValue(1), reader.GetValue(2), out PreferenceValue value))
+            // The raw bytes of a text come along, so text that is not valid UTF-8 is caught
+            // instead of being read with replacement characters.
+            command.CommandText = "SELECT rowid, key, kind, value, CASE WHEN typeof(value) = 'text' THEN CAST(value AS BLOB) END FROM prefs";
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                loaded.Add(new KeyValuePair<string, PreferenceValue>(key, value));
-            }
-            else
-            {
-                skipped++;
+                if (reader.GetValue(1) is string key && TryDecode(reader.GetValue(2), reader.GetValue(3), reader.GetValue(4), out PreferenceValue value))
+                {
+                    loaded.Add(new KeyValuePair<string, PreferenceValue>(key, value));
+                }
+                else
+                {
+                    unreadable.Add((reader.GetInt64(0), reader.GetValue(1) as string ?? "(a key that is not text)"));
+                }
             }
         }
 
-        if (skipped > 0)
+        if (unreadable.Count == 0)
         {
-            log.Warning($"Skipped {skipped} unreadable row(s) in the preference file '{path}'.");
+            return;
         }
+
+        log.Warning($"Skipped {unreadable.Count} unreadable row(s) in the preference file '{path}'.");
+        MoveAside(connection, unreadable);
+        var names = string.Join(", ", unreadable.Take(10).Select(u => "'" + u.Name + "'")) + (unreadable.Count > 10 ? ", ..." : string.Empty);
+        log.Error($"Preference value(s) {names} could not be read; they are kept in the table '{AsideTable}' of '{path}' and those keys start empty.");
     }
 
-    private static bool TryDecode(object kind, object stored, out PreferenceValue value)
+    private static void MoveAside(SqliteConnection connection, List<(long RowId, string Name)> rows)
+    {
+        Execute(connection, "BEGIN IMMEDIATE");
+        Execute(connection, $"CREATE TABLE IF NOT EXISTS {AsideTable} (key, kind, value, moved TEXT NOT NULL)");
+        using (SqliteCommand move = connection.CreateCommand())
+        {
+            move.CommandText = $"INSERT INTO {AsideTable} (key, kind, value, moved) SELECT key, kind, value, $moved FROM prefs WHERE rowid = $row; DELETE FROM prefs WHERE rowid = $row";
+            var row = move.Parameters.Add("$row", SqliteType.Integer);
+            move.Parameters.AddWithValue("$moved", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            foreach (var (rowId, _) in rows)
+            {
+                row.Value = rowId;
+                move.ExecuteNonQuery();
+            }
+        }
+
+        Execute(connection, "COMMIT");
+    }
+
+    private static bool TryDecode(object kind, object stored, object rawText, out PreferenceValue value)
     {
         value = default;
         switch (kind, stored)
@@ -178,9 +211,17 @@ internal sealed class PreferenceFile : IDisposable
             case (FloatKind, string text) when PreferenceValue.TryParseFloat(text, out float f):
                 value = PreferenceValue.FromFloat(f);
                 return true;
-            case (StringKind, string text):
-                value = PreferenceValue.FromString(text);
-                return true;
+            case (StringKind, string) when rawText is byte[] bytes:
+                try
+                {
+                    value = PreferenceValue.FromString(StrictUtf8.GetString(bytes));
+                    return true;
+                }
+                catch (System.Text.DecoderFallbackException)
+                {
+                    return false;
+                }
+
             default:
                 return false;
         }

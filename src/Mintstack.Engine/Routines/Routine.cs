@@ -23,6 +23,9 @@ public sealed class Routine
     /// <summary>True once the routine ended or was stopped.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>What the routine threw, when it ended that way; null otherwise.</summary>
+    public Exception? Error { get; private set; }
+
     internal object? Waiting { get; set; }
 
     internal double WaitUntilTime { get; set; }
@@ -50,4 +53,10 @@ public sealed class Routine
     }
 
     internal void Finish() => Stop();
+
+    internal void Fail(Exception error)
+    {
+        Error = error;
+        Stop();
+    }
 }

@@ -15,6 +15,18 @@ public sealed class RoutineScheduler
         _world = world;
     }
 
+    /// <summary>
+    /// Raised on the main thread when a routine throws: the routine has stopped and its error is
+    /// logged. The host writes a report and lets waiting screens go on; a failing handler is logged.
+    /// </summary>
+    public event Action<Routine, Exception>? Failed;
+
+    /// <summary>How many routines have ended by throwing.</summary>
+    public int FailureCount { get; private set; }
+
+    /// <summary>The latest routine that ended by throwing, or null.</summary>
+    public Routine? LastFailure { get; private set; }
+
     /// <summary>Routines still running.</summary>
     public int Count => _routines.Count - _done;
 
@@ -136,7 +148,8 @@ public sealed class RoutineScheduler
             catch (Exception ex)
             {
                 _world.Log.Error($"Routine on '{r.Host?.Node.Name ?? "World"}' failed: {ex.Message}\n{ex.StackTrace}");
-                r.Stop();
+                r.Fail(ex);
+                Report(r, ex);
                 return;
             }
 
@@ -179,6 +192,20 @@ public sealed class RoutineScheduler
                     r.Waiting = current is Tween or Routine ? current : null;
                     return;
             }
+        }
+    }
+
+    private void Report(Routine r, Exception ex)
+    {
+        FailureCount++;
+        LastFailure = r;
+        try
+        {
+            Failed?.Invoke(r, ex);
+        }
+        catch (Exception handler)
+        {
+            _world.Log.Error($"Routine failure handler failed: {handler.Message}");
         }
     }
 }

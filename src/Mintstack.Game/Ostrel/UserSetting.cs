@@ -16,6 +16,9 @@ public static class UserSetting
     public const string Vibrate = "Vibrate";
     private const string Setting = "Setting";
 
+    /// <summary>Where a stored "Setting" that the game could not use whole is kept, so it is not lost.</summary>
+    public const string SETTING_BACKUP = "Setting_BACKUP";
+
     private static readonly WorldScoped<Dictionary<string, bool>> _state = new(Read);
 
     /// <summary>Switch name → on, in the order the names were first seen.</summary>
@@ -115,8 +118,9 @@ public static class UserSetting
             return map;
         }
 
-        // Left as stored: the next change writes a good map over it.
-        world.Log.Error($"UserSetting: stored \"{Setting}\" is not a JSON object of booleans ({problem}); every switch is on");
+        // Kept aside, since the next change writes a good map over it.
+        world.Prefs.SetString(SETTING_BACKUP, text);
+        world.Log.Error($"UserSetting: stored \"{Setting}\" is not a JSON object of booleans ({problem}); every switch is on and the stored text is kept under {SETTING_BACKUP}");
         return Defaults();
     }
 

@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using Mintstack.Engine;
 using Mintstack.Engine.Content;
+using Mintstack.Sdk.Timing;
 
 namespace Mintstack.Sdk.Ads;
 
 /// <summary>
 /// The desktop stand-in for an ad-mediation SDK. Loads take time on the World's real-time clock
-/// and end as the profile says; full-screen ads and banners are drawn in the window; the
-/// full-screen and initialised notifications arrive on thread-pool threads (in order), banner
+/// (simulated seconds in a headless run) and end as the profile says; full-screen ads and banners
+/// are drawn in the window; the full-screen and initialised notifications arrive on worker threads
+/// (in order; at fixed frames when the World's clock is attached, see <see cref="SdkScheduler"/>), banner
 /// notifications on the main thread. Call its operations on the main thread; a call from another
 /// thread is carried over to the main thread first. The ready queries may be called from anywhere.
 /// </summary>
@@ -48,7 +50,8 @@ public sealed partial class AdMediation
         Profile = options.Profile ?? new AdsProfile();
         _random = new Random(options.Seed ?? unchecked((world.Random.Seed * 7919) + 17));
         _lane = new NotificationLane(world.Log);
-        _notify = options.NotificationDispatcher ?? _lane.Post;
+        Scheduler = options.Scheduler ?? SdkScheduler.For(world);
+        _notify = options.NotificationDispatcher ?? Scheduler.Notifications(_lane.Post);
         _notifyBanner = options.BannerDispatcher ?? world.MainThread.Post;
         Configuration = new AdMediationConfiguration(Profile.ConsentGeography, Profile.CountryCode, Profile.Name);
         var node = world.CreateNode("AdMediation");
@@ -75,6 +78,9 @@ public sealed partial class AdMediation
     public event Action<AdMediationConfiguration>? Initialized;
 
     public World World => _world;
+
+    /// <summary>How the network hands its notifications over (see <see cref="AdMediationOptions.Scheduler"/>).</summary>
+    public SdkScheduler Scheduler { get; }
 
     public AdsProfile Profile { get; }
 
@@ -346,56 +352,6 @@ public sealed partial class AdMediation
         Notify(() => events.RaiseDisplayed(id, ad));
         Notify(() => events.RaiseRevenuePaid(id, ad));
     });
-
-    private LoadOutcome RollLoad()
-    {
-        var p = Profile;
-        if (_world.Device.Reachability == Mintstack.Engine.Device.NetworkReachability.NotReachable)
-        {
-            return new LoadOutcome(false, Between(p.FailDelayMin, p.FailDelayMax), new AdError(AdError.NetworkError, "No network connection"));
-        }
-
-        var total = p.FillWeight + p.LateFillWeight + p.FailWeight + p.SilentWeight;
-        var r = _random.NextDouble() * total;
-        if ((r -= p.FillWeight) < 0)
-        {
-            return new LoadOutcome(true, Between(p.FillDelayMin, p.FillDelayMax), null);
-        }
-
-        if ((r -= p.LateFillWeight) < 0)
-        {
-            return new LoadOutcome(true, Between(p.LateFillDelayMin, p.LateFillDelayMax), null);
-        }
-
-        if ((r -= p.FailWeight) < 0)
-        {
-            return new LoadOutcome(false, Between(p.FailDelayMin, p.FailDelayMax), new AdError(AdError.NoFill, "No Fill"));
-        }
-
-        return new LoadOutcome(false, p.SilentTimeoutSeconds, new AdError(AdError.TimedOut, "Load timed out"));
-    }
-
-    private RewardTiming RollRewardTiming()
-    {
-        var p = Profile;
-        var r = _random.NextDouble() * (p.RewardAtEndWeight + p.RewardBeforeHiddenWeight + p.RewardAfterHiddenWeight);
-        if ((r -= p.RewardAtEndWeight) < 0)
-        {
-            return RewardTiming.AtCountdownEnd;
-        }
-
-        return r - p.RewardBeforeHiddenWeight < 0 ? RewardTiming.JustBeforeHidden : RewardTiming.AfterHidden;
-    }
-
-    private AdInfo NewAd(AdFormatKind format, string id)
-    {
-        var network = Profile.Networks[_random.Next(Profile.Networks.Count)];
-        var revenue = Math.Round(Between(Profile.RevenueMin, Profile.RevenueMax), 6);
-        var precision = _random.NextDouble() < 0.7 ? "exact" : "estimated";
-        return new AdInfo(id, format, network, revenue, precision, $"creative-{++_creatives}");
-    }
-
-    private double Between(double min, double max) => min + ((max - min) * _random.NextDouble());
 
     private FullScreenAdEvents EventsOf(AdFormatKind format) => format switch
     {

@@ -16,6 +16,13 @@ public sealed class AdMediationOptions
     /// </summary>
     public Action<Action>? NotificationDispatcher { get; set; }
 
+    /// <summary>
+    /// How notifications are handed over when <see cref="NotificationDispatcher"/> is null: the
+    /// scheduler attached to the World (real time and free threads unless a headless run attached
+    /// the World's clock) when this is null too.
+    /// </summary>
+    public Timing.SdkScheduler? Scheduler { get; set; }
+
     /// <summary>Where banner notifications are raised. Null: the World's main-thread queue.</summary>
     public Action<Action>? BannerDispatcher { get; set; }
 

@@ -27,6 +27,9 @@ public sealed class MediationDebuggerView : Behaviour
                 .Text("Body", string.Empty, 30f, Ui.InkColor, UiPlace.Inset(50f, 150f, 50f, 180f), out view._body, TextAnchor.UpperLeft)
                 .Button("Close", "Close", view.Close, UiPlace.Bottom(360f, 110f, 40f)));
         view.Refresh();
+
+        // Over every screen, the back key (Escape) closes the debugger and nothing beneath it.
+        world.Screens.HoldBackKey();
         return view;
     }
 
@@ -39,8 +42,16 @@ public sealed class MediationDebuggerView : Behaviour
         }
     }
 
+    protected override void OnDestroy() => World.Screens.ReleaseBackKey();
+
     protected override void Update()
     {
+        if (World.Input.BackKeyDown)
+        {
+            Close();
+            return;
+        }
+
         if (World.Time.UnscaledTimeAsDouble >= _nextRefresh)
         {
             Refresh();

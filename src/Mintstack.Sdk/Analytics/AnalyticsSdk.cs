@@ -1,4 +1,5 @@
 using Mintstack.Engine.Logging;
+using Mintstack.Sdk.Timing;
 
 namespace Mintstack.Sdk.Analytics;
 
@@ -47,6 +48,9 @@ public sealed class AnalyticsSdk : IDisposable
     /// <summary>How long the check takes before it answers (none unless set).</summary>
     public TimeSpan DependencyAnswerDelay { get; set; }
 
+    /// <summary>Whose clock the check waits on and when its answer is handed over; real time unless set.</summary>
+    public SdkScheduler Scheduler { get; set; } = SdkScheduler.RealTime;
+
     /// <summary>
     /// When set, the check holds its answer until this task completes (tests use it to register
     /// listeners while the check is still under way, without waiting on a clock).
@@ -72,12 +76,8 @@ public sealed class AnalyticsSdk : IDisposable
     /// </summary>
     public async Task<DependencyStatus> CheckDependenciesAsync()
     {
-        await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
-        var delay = DependencyAnswerDelay;
-        if (delay > TimeSpan.Zero)
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-        }
+        // The scheduler answers from a worker thread, even after no delay at all.
+        await Scheduler.Delay(DependencyAnswerDelay).ConfigureAwait(false);
 
         if (DependencyAnswerGate is { } gate)
         {

@@ -1,3 +1,4 @@
+using Mintstack.Engine.Content;
 using System.Security.Cryptography;
 
 namespace Mintstack.Sdk.RemoteConfig;
@@ -15,10 +16,17 @@ internal static class InstallationIdFile
         var path = PathIn(dataFolder);
         if (File.Exists(path))
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (IsValid(stored))
+            try
             {
-                return stored;
+                var stored = BoundedText.Read(path, 4096).Trim();
+                if (IsValid(stored))
+                {
+                    return stored;
+                }
+            }
+            catch (InvalidDataException)
+            {
+                // Far too long to be a token: a new one replaces it.
             }
         }
 

@@ -94,7 +94,7 @@ public sealed class RemoteConfigClient : IDisposable
                 throw new RemoteConfigException(RemoteConfigError.FetchFailed, "Remote configuration fetch failed: the device has no network.");
             }
 
-            var document = await _reader.ReadAsync().ConfigureAwait(false);
+            var document = await Settings.Scheduler.Answer(_reader.ReadAsync()).ConfigureAwait(false);
             fetched = ConfigValueSet.Parse(document);
         }
         catch (RemoteConfigException error)
@@ -167,14 +167,14 @@ public sealed class RemoteConfigClient : IDisposable
             }
         }
 
-        return Task.Run(() =>
+        return Settings.Scheduler.Answer(Task.Run(() =>
         {
             var folder = Settings.DataFolder;
             lock (_tokenGate)
             {
                 return _installationToken ??= folder is null ? InstallationIdFile.NewToken() : InstallationIdFile.LoadOrCreate(folder);
             }
-        });
+        }));
     }
 
     /// <summary>Releases the http connection pool.</summary>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Mintstack.Engine.Content;
 
 namespace Mintstack.Sdk.RemoteConfig;
 
@@ -49,7 +50,12 @@ internal sealed class RemoteConfigReader : IDisposable
                 throw TooLarge();
             }
 
-            return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+            // The length of a device or a pipe reads as 0, so the limit is counted while reading.
+            return await BoundedText.ReadAsync(path, _settings.MaxDocumentBytes).ConfigureAwait(false);
+        }
+        catch (InvalidDataException)
+        {
+            throw TooLarge();
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {

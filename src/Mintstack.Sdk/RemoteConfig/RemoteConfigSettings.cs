@@ -25,6 +25,9 @@ public sealed class RemoteConfigSettings
     /// </summary>
     public Func<bool>? NetworkAvailable { get; init; }
 
+    /// <summary>When the answers of fetches and token requests are handed over; real time unless set.</summary>
+    public Timing.SdkScheduler Scheduler { get; init; } = Timing.SdkScheduler.RealTime;
+
     /// <summary>A fixed installation token; when set, nothing is read or written for it.</summary>
     public string? InstallationToken { get; init; }
 }

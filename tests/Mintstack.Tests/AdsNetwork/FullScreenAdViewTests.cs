@@ -191,4 +191,25 @@ public sealed class FullScreenAdViewTests
         view.Close();
         Assert.False(sdk.IsDebuggerOpen);
     }
+
+    [Fact]
+    public void Escape_closes_the_debugger_and_does_not_reach_the_popup_beneath()
+    {
+        var (host, sdk, _) = Ready(new AdsProfile(), AdFormatKind.Interstitial);
+        using var _ = host;
+        var closed = 0;
+        host.World.Screens.Register("Under", w => w.CreateNode("Under").AddBehaviour<BackCounter>().Counting(() => closed++));
+        host.World.Screens.LoadScreen("Under");
+        host.StepSeconds(0.5f);
+        sdk.ShowMediationDebugger();
+        host.StepFrames();
+
+        host.Back();
+        host.StepFrames();
+        Assert.False(sdk.IsDebuggerOpen);
+        Assert.Equal(0, closed);
+
+        host.Back();
+        Assert.Equal(1, closed);
+    }
 }

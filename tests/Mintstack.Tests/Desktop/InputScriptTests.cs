@@ -13,7 +13,7 @@ public sealed class InputScriptTests
 
         Assert.Equal(new[] { 1, 2, 3, 4 }, events.Select(e => e.Frame));
         Assert.Equal(new[] { ScriptAction.Down, ScriptAction.Move, ScriptAction.Up, ScriptAction.Back }, events.Select(e => e.Action));
-        Assert.Equal((10.5f, 20f), (events[1].X, events[1].Y));
+        Assert.Equal((10.5, 20.0), (events[1].X, events[1].Y));
         Assert.False(events[2].HasPoint);
     }
 
@@ -25,7 +25,7 @@ public sealed class InputScriptTests
     [InlineData("5 move 1 abc", "line 1", "'abc' is not a number")]
     [InlineData("5 down 2000 10", "line 1", "outside 0..1080")]
     [InlineData("5 down 10 -1", "line 1", "outside 0..1920")]
-    [InlineData("5 key home", "line 1", "only key is 'back'")]
+    [InlineData("5 key homer", "line 1", "unknown key 'homer'")]
     [InlineData("5", "line 1", "an action must follow")]
     public void A_bad_line_names_its_number_and_the_problem(string text, string line, string problem)
     {

@@ -75,15 +75,18 @@ public sealed class HomeScreenTests
     [Theory]
     [InlineData("DecorBtn", "DecorTask")]
     [InlineData("CollectionBtn", "DecorCollection")]
-    public void Decoration_buttons_ask_for_their_popup_by_name_and_an_unregistered_one_warns_once(string button, string scene)
+    public void Decoration_buttons_open_their_popup_by_name(string button, string scene)
     {
         using var rig = new HomeRig();
-        rig.Tap(button);
+        rig.World.Screens.Register(DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build);
+        rig.World.Screens.Register(DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build);
+        User.SetTutorial("Task", true);
+        ServicesDispatch.ExcuteService<CallbackService>(DecorController.UPDATE_DECOR);
+        rig.Services.Host.StepFrames();
         rig.Tap(button);
         rig.Services.Host.StepSeconds(0.5f);
 
-        Assert.Empty(rig.World.Screens.Popups);
-        Assert.Single(rig.Services.Host.Warnings, w => w.Contains('"' + scene + '"', StringComparison.Ordinal));
+        Assert.Equal(scene, Assert.Single(rig.World.Screens.Popups).SceneName());
     }
 
     [Theory]

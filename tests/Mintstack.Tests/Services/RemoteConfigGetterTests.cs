@@ -64,13 +64,13 @@ public sealed class RemoteConfigGetterTests : IDisposable
     }
 
     [Fact]
-    public void A_cached_capital_True_read_as_boolean_raises_the_format_error()
+    public void A_cached_capital_True_read_as_boolean_gives_the_default_with_one_error_line()
     {
         UseStoredCache("""{"configData":{"require_internet":{"Key":"require_internet","Data":"True"}}}""");
         _s.AddHelper();
 
-        var error = Assert.Throws<FormatException>(() => FirebaseRemoteConfigHelper.GetBool("require_internet", false));
-        Assert.Equal("ConfigValue 'True' is not a boolean value", error.Message);
+        Assert.False(FirebaseRemoteConfigHelper.GetBool("require_internet", false));
+        Assert.Single(_s.Host.Errors, e => e.Contains("'True' of key 'require_internet' is not true or false"));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class RemoteConfigGetterTests : IDisposable
 
         Assert.Equal(7, FirebaseRemoteConfigHelper.GetInt(key, 7));
         Assert.Contains($"Cant Get Remote Config Value For Key: {key} Return Default Value", _s.Host.Errors);
-        Assert.Throws<FormatException>(() => FirebaseRemoteConfigHelper.GetFloat("missing", 1f));
+        Assert.Equal(1f, FirebaseRemoteConfigHelper.GetFloat("missing", 1f));
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class AutoplayBot : Behaviour
     private BotMove? _lastMove;
     private int _lastSignature;
     private readonly BotPopups _popups = new();
+    private readonly BotHome _home = new();
     private Mintstack.Engine.Screens.ScreenController? _popupOnTop;
     private float _popupSeconds;
     private object? _boosterGame;
@@ -122,7 +123,14 @@ public sealed class AutoplayBot : Behaviour
             if (screens.Current is { IsDestroyed: false } other && ++_idleFrames >= 3 * Math.Max(PauseFrames, 20))
             {
                 _idleFrames = 0;
-                TapButton(other, PlayChoices, fallbackToFirst: false);
+                if (!_home.ForScreen(other, out var pick))
+                {
+                    TapButton(other, PlayChoices, fallbackToFirst: false);
+                }
+                else if (pick != null && TapNode(pick.Node))
+                {
+                    PopupTaps++;
+                }
             }
 
             return;
@@ -165,6 +173,18 @@ public sealed class AutoplayBot : Behaviour
         _popupSeconds += World.Time.UnscaledDeltaTime;
         if (++_idleFrames < PauseFrames)
         {
+            return;
+        }
+
+        var decor = _home.ForPopup(popup, out var handled);
+        if (handled)
+        {
+            _idleFrames = 0;
+            if (decor != null && TapNode(decor.Node))
+            {
+                PopupTaps++;
+            }
+
             return;
         }
 
@@ -228,10 +248,10 @@ public sealed class AutoplayBot : Behaviour
         }
 
         var move = BotStrategy.Choose(screen, _refused);
-        if (move != null && MistakeRate > 0f && World.Random.Value < MistakeRate)
+        if (move != null && MistakeRate > 0f && BotDice.Of(World).Value < MistakeRate)
         {
             var all = BotStrategy.Moves(screen, _refused);
-            move = all[World.Random.Range(0, all.Count)];
+            move = all[BotDice.Of(World).Range(0, all.Count)];
         }
 
         _lastMove = move;

@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Text;
+using Mintstack.Engine;
+using Mintstack.Engine.Logging;
+using Mintstack.Engine.Prefs;
 
 /// <summary>
 /// The balancing report: the bot plays one game per seed on a fresh profile and the report tells
 /// how far it got (level and checkpoint reached), how long it took and why it stopped, as a short
-/// table. Meant for a bench run (100 seeds take a while), not for the test suite.
+/// table, and the decoration economy: at which level the gift coins pay for each room. Meant for a bench run (100 seeds take a while), not for the test suite.
 /// </summary>
 public static class BalanceReport
 {
@@ -25,7 +28,15 @@ public static class BalanceReport
             casual.Add(BotRun.Play(seed, 0, maxGameSeconds, contentDirectory, CASUAL_MISTAKES));
         }
 
-        return Format(careful, "careful greedy bot") + Environment.NewLine + Format(casual, $"casual bot ({CASUAL_MISTAKES:P0} random moves)");
+        using var tables = new World(new WorldOptions
+        {
+            Prefs = new MemoryPreferenceStore(),
+            Log = new LogConsole(),
+            ContentDirectory = contentDirectory,
+            InstallSynchronizationContext = false,
+        });
+        var economy = DecorEconomy.Format(tables.Content.Load<LevelConfigSO>(), tables.Content.Load<TaskSO>(), careful, casual);
+        return Format(careful, "careful greedy bot") + Environment.NewLine + Format(casual, $"casual bot ({CASUAL_MISTAKES:P0} random moves)") + Environment.NewLine + economy;
     }
 
     /// <summary>The report of some finished games.</summary>

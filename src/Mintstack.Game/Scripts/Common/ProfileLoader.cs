@@ -3,8 +3,9 @@ using Newtonsoft.Json;
 
 /// <summary>
 /// Reads the stored profile and statistics, or makes a new profile from the tables. Stored text
-/// that does not parse is logged, copied to a backup key and replaced in memory by a new profile;
-/// the stored key itself is only rewritten at the next change. A stored profile that lacks keys
+/// that does not parse, or parses into a record the game cannot use, is logged in one line and
+/// copied to a backup key; in memory it is replaced by a new record, or mended where only some
+/// values are wrong. The stored key itself is only rewritten at the next change. A stored profile that lacks keys
 /// the tables now have (new coins, tasks, tray slots, levels) gets them with new-profile values.
 /// </summary>
 internal static class ProfileLoader
@@ -21,12 +22,12 @@ internal static class ProfileLoader
         }
         else
         {
-            state.Data = Parse<UserData>(world, userText, User.USER_DATA, User.USER_DATA_BACKUP) ?? NewProfile();
+            state.Data = Parse<UserData>(world, userText, User.USER_DATA, User.USER_DATA_BACKUP, ProfileRepair.Mend) ?? NewProfile();
             AddMissingKeys(state.Data, NewProfile());
             var trackingText = prefs.GetString(User.TRACKING_DATA, string.Empty);
             state.Tracking = string.IsNullOrEmpty(trackingText)
                 ? NewTracking()
-                : Parse<TrackingData>(world, trackingText, User.TRACKING_DATA, User.TRACKING_DATA_BACKUP) ?? NewTracking();
+                : Parse<TrackingData>(world, trackingText, User.TRACKING_DATA, User.TRACKING_DATA_BACKUP, ProfileRepair.Mend) ?? NewTracking();
             foreach (var row in LevelConfigSO.Instance.levelDatas)
             {
                 state.Tracking.Session(row.level);
@@ -116,24 +117,33 @@ internal static class ProfileLoader
         }
     }
 
-    private static T? Parse<T>(World world, string text, string key, string backupKey) where T : class
+    private static T? Parse<T>(World world, string text, string key, string backupKey, Func<T, List<string>> mend) where T : class
     {
+        string problem;
         try
         {
             var parsed = JsonConvert.DeserializeObject<T>(text);
             if (parsed != null)
             {
+                var mended = mend(parsed);
+                if (mended.Count == 0)
+                {
+                    return parsed;
+                }
+
+                world.Log.Error($"User: the stored {key} holds values the game cannot use ({string.Join(", ", mended)}); they are mended and the stored text is kept under {backupKey}");
+                world.Prefs.SetString(backupKey, text);
                 return parsed;
             }
+
+            problem = "holds no record";
         }
         catch (JsonException ex)
         {
-            world.Log.Error($"User: the stored {key} does not parse ({ex.Message}); a new record is used and the stored text is kept under {backupKey}");
-            world.Prefs.SetString(backupKey, text);
-            return null;
+            problem = $"does not parse ({ex.Message})";
         }
 
-        world.Log.Error($"User: the stored {key} holds no record; a new record is used and the stored text is kept under {backupKey}");
+        world.Log.Error($"User: the stored {key} {problem}; a new record is used and the stored text is kept under {backupKey}");
         world.Prefs.SetString(backupKey, text);
         return null;
     }

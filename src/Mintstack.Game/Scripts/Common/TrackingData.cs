@@ -44,21 +44,23 @@ public sealed class TrackingData
     /// <summary>Seconds since the session of level <c>currentLevel + offSet</c> started; saves nothing.</summary>
     public float GetTimePlay(int offSet)
     {
-        var start = playSessions.TryGetValue(User.playData.currentLevel + offSet, out var s) ? s.startTime : 0f;
+        var start = playSessions != null && playSessions.TryGetValue(User.playData.currentLevel + offSet, out var s) && s != null ? s.startTime : 0f;
         return World.Current.Time.Time - start;
     }
 
     /// <summary>One more attempt on the level in play; saved.</summary>
     public void AddLose()
     {
-        Session(User.playData.currentLevel).lose++;
+        var s = Session(User.playData.currentLevel);
+        s.lose = s.lose == int.MaxValue ? int.MaxValue : s.lose + 1;
         User.Save();
     }
 
     /// <summary>One more revive on the level in play; saved.</summary>
     public void AddRevive()
     {
-        Session(User.playData.currentLevel).revive++;
+        var s = Session(User.playData.currentLevel);
+        s.revive = s.revive == int.MaxValue ? int.MaxValue : s.revive + 1;
         User.Save();
     }
 
@@ -89,7 +91,8 @@ public sealed class TrackingData
     /// <summary>The session of a level; a level the record does not know yet gets a fresh one.</summary>
     public PlaySession Session(int level)
     {
-        if (!playSessions.TryGetValue(level, out var s))
+        playSessions ??= new Dictionary<int, PlaySession>();
+        if (!playSessions.TryGetValue(level, out var s) || s == null)
         {
             s = new PlaySession();
             playSessions[level] = s;

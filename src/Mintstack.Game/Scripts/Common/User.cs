@@ -35,7 +35,8 @@ public static class User
         get => data.sessionNumber;
         set
         {
-            data.sessionNumber = value;
+            // A count at its maximum stays there rather than wrapping to a negative number.
+            data.sessionNumber = value >= 0 ? value : (data.sessionNumber == int.MaxValue ? int.MaxValue : 0);
             Save();
         }
     }
@@ -65,6 +66,14 @@ public static class User
         get => data.coin;
         set
         {
+            if (!float.IsFinite(value))
+            {
+                // Never stored as "Infinity" or "NaN": the balance keeps its last good value.
+                var kept = float.IsFinite(data.coin) ? data.coin : 0f;
+                World.Current.Log.Error($"User: a coin balance of {value} is not a number the profile can keep; it stays at {kept}");
+                value = kept;
+            }
+
             data.coin = value;
             Save();
         }

@@ -4,6 +4,7 @@ using Mintstack.Sdk.Analytics;
 using Mintstack.Sdk.Attribution;
 using Mintstack.Sdk.Push;
 using Mintstack.Sdk.RemoteConfig;
+using Mintstack.Sdk.Timing;
 
 /// <summary>
 /// The device SDKs the analytics, remote-configuration and attribution helpers sit on, one set
@@ -37,7 +38,7 @@ public sealed class ServiceSdks
     /// <summary>Analytics and crash reports; by default &lt;data&gt;/analytics/events.jsonl and &lt;data&gt;/crash/.</summary>
     public AnalyticsSdk Analytics
     {
-        get => _analytics ??= AnalyticsSdk.OpenDataFolder(DataFolder, WallNow, _world.Log);
+        get => _analytics ??= OpenAnalytics();
         set => _analytics = value;
     }
 
@@ -68,6 +69,7 @@ public sealed class ServiceSdks
         var world = _world;
         return new RemoteConfigSettings
         {
+            Scheduler = SdkScheduler.For(world),
             Source = SourceFor(world),
             FetchTimeout = TimeSpan.FromSeconds(10),
             DataFolder = DataFolder,
@@ -99,6 +101,14 @@ public sealed class ServiceSdks
     private string DataFolder => GameOptions.Of(_world).DataDir ?? _world.Device.DataPath;
 
     private DateTimeOffset WallNow() => _world.Time.Wall.Now;
+
+    // The dependency check answers on the World's scheduler (its clock in a headless run).
+    private AnalyticsSdk OpenAnalytics()
+    {
+        var sdk = AnalyticsSdk.OpenDataFolder(DataFolder, WallNow, _world.Log);
+        sdk.Scheduler = SdkScheduler.For(_world);
+        return sdk;
+    }
 
     // Writes what the background writers still hold; runs once, when the World quits.
     private void Close()

@@ -41,4 +41,18 @@ public sealed class CacheConfigValue
         "false" => false,
         _ => throw new FormatException(string.Format("ConfigValue '{0}' is not a boolean value", Data)),
     };
+
+    /// <summary>Reads the text as a 64-bit integer; false when it is not one.</summary>
+    public bool TryLongValue(out long value) => long.TryParse(Data, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Reads the text as a double; false when it is not a number.</summary>
+    public bool TryDoubleValue(out double value) =>
+        double.TryParse(Data, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Reads exactly "true" or "false"; false when it is anything else.</summary>
+    public bool TryBooleanValue(out bool value)
+    {
+        value = Data == "true";
+        return Data is "true" or "false";
+    }
 }

@@ -15,6 +15,9 @@ public static class CacheRemoteConfig
     /// <summary>Preference-store key of the stored copy.</summary>
     public const string PREF_KEY = "REMOTE_CONFIG_CACHE";
 
+    /// <summary>Where a stored copy that could not be used whole is kept, so it is not lost.</summary>
+    public const string BACKUP_KEY = "REMOTE_CONFIG_CACHE_BACKUP";
+
     // Plain settings, not the process-wide defaults; texts that look like dates stay texts.
     private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
 
@@ -88,24 +91,39 @@ public static class CacheRemoteConfig
     private static void LoadInto(World world, Holder holder)
     {
         CacheRemoteConfigData? loaded = null;
-        if (world.Prefs.HasKey(PREF_KEY))
+        var text = world.Prefs.HasKey(PREF_KEY) ? world.Prefs.GetString(PREF_KEY, string.Empty) : string.Empty;
+        if (text.Length > 0)
         {
             try
             {
-                using var reader = new JsonTextReader(new StringReader(world.Prefs.GetString(PREF_KEY, string.Empty)));
+                using var reader = new JsonTextReader(new StringReader(text));
                 loaded = Json.Deserialize<CacheRemoteConfigData>(reader);
             }
             catch (JsonException error)
             {
-                world.Log.Error($"Remote configuration cache \"{PREF_KEY}\" is not valid JSON ({error.Message}); it is seeded from the defaults.");
+                world.Prefs.SetString(BACKUP_KEY, text);
+                world.Log.Error($"Remote configuration cache \"{PREF_KEY}\" is not valid JSON ({error.Message}); it is seeded from the defaults and the stored text is kept under {BACKUP_KEY}.");
             }
         }
 
         var data = loaded ?? new CacheRemoteConfigData();
-        data.configData ??= new Dictionary<string, CacheConfigValue>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        if (data.configData == null)
+        {
+            dropped.Add("configData");
+            data.configData = new Dictionary<string, CacheConfigValue>(StringComparer.Ordinal);
+        }
+
         foreach (var key in data.configData.Where(pair => pair.Value?.Data is null).Select(pair => pair.Key).ToList())
         {
+            dropped.Add(key);
             data.configData.Remove(key);
+        }
+
+        if (dropped.Count > 0 && loaded != null)
+        {
+            world.Prefs.SetString(BACKUP_KEY, text);
+            world.Log.Error($"Remote configuration cache \"{PREF_KEY}\" holds no value for {string.Join(", ", dropped.Select(k => "\"" + k + "\""))}; those keys are left out and the stored text is kept under {BACKUP_KEY}.");
         }
 
         if (data.configData.Count == 0)

@@ -97,7 +97,10 @@ public sealed class FirebaseRemoteConfigHelper : Behaviour
         return ok;
     }
 
-    /// <summary>An integer: the service's value after a successful fetch (low 32 bits), else the cache, else the default.</summary>
+    /// <summary>
+    /// An integer: the service's value after a successful fetch (low 32 bits), else the cache, else
+    /// the default. A value that does not read as an integer gives the default and one error line.
+    /// </summary>
     public static int GetInt(string key, int defaultValue)
     {
         if (HasInitialized(true))
@@ -120,35 +123,34 @@ public sealed class FirebaseRemoteConfigHelper : Behaviour
 
         if (instance._cacheConfig == CacheSetting.Yes && CacheRemoteConfig.GetConfig(key) is { } cached)
         {
-            return unchecked((int)cached.LongValue());
+            return cached.TryLongValue(out var value) ? unchecked((int)value) : Unreadable(key, cached.Data, "an integer", defaultValue);
         }
 
         return defaultValue;
     }
 
-    /// <summary>A float, by the same three steps; a service value that is not a number raises a format error.</summary>
+    /// <summary>A float, by the same three steps; a value that is not a finite number gives the default and one error line.</summary>
     public static float GetFloat(string key, float defaultValue)
     {
         if (HasInitialized(true))
         {
             var value = GetConfig(key);
-            if (!value.TryGetDouble(out var number))
-            {
-                throw new FormatException($"Remote config value '{value.StringValue}' of key '{key}' is not a number");
-            }
-
-            return (float)number;
+            return value.TryGetDouble(out var number) && float.IsFinite((float)number)
+                ? (float)number
+                : Unreadable(key, value.StringValue, "a number", defaultValue);
         }
 
         if (instance._cacheConfig == CacheSetting.Yes && CacheRemoteConfig.GetConfig(key) is { } cached)
         {
-            return (float)cached.DoubleValue();
+            return cached.TryDoubleValue(out var number) && float.IsFinite((float)number)
+                ? (float)number
+                : Unreadable(key, cached.Data, "a number", defaultValue);
         }
 
         return defaultValue;
     }
 
-    /// <summary>A boolean, by the same three steps (the cache accepts only "true" and "false").</summary>
+    /// <summary>A boolean, by the same three steps (the cache accepts only "true" and "false"; anything else gives the default).</summary>
     public static bool GetBool(string key, bool defaultValue)
     {
         if (HasInitialized(true))
@@ -158,7 +160,7 @@ public sealed class FirebaseRemoteConfigHelper : Behaviour
 
         if (instance._cacheConfig == CacheSetting.Yes && CacheRemoteConfig.GetConfig(key) is { } cached)
         {
-            return cached.BooleanValue();
+            return cached.TryBooleanValue(out var on) ? on : Unreadable(key, cached.Data, "true or false", defaultValue);
         }
 
         return defaultValue;
@@ -363,6 +365,14 @@ public sealed class FirebaseRemoteConfigHelper : Behaviour
             state.InitSuccess ??= false;
             state.OnFetchComplete?.Invoke(null, false);
         }
+    }
+
+    // A stored or fetched value must never stop a routine: it is named once and the default plays on.
+    private static T Unreadable<T>(string key, string text, string kind, T defaultValue)
+    {
+        var shown = text.Length > 80 ? text[..80] + "..." : text;
+        World.Current.Log.Error($"Remote config value '{shown}' of key '{key}' is not {kind}; the default {defaultValue} is used");
+        return defaultValue;
     }
 
     private static FirebaseRemoteConfigHelper? Alive(FirebaseRemoteConfigHelper? helper) => helper is { IsDestroyed: false } ? helper : null;

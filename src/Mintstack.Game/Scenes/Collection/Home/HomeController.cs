@@ -34,6 +34,9 @@ public sealed class HomeController : ScreenController
     /// <summary>The room view: the current area's backdrop and its name.</summary>
     public HomeRoom? _room;
 
+    /// <summary>The room view with the bought items.</summary>
+    public DecorController? _decorController;
+
     /// <summary>The home screen of the running World, or null.</summary>
     public static HomeController? Current => Shown.Current.Screen is { IsDestroyed: false } h ? h : null;
 
@@ -65,6 +68,7 @@ public sealed class HomeController : ScreenController
         }
 
         home._room?.UpdateDecor();
+        home._decorController?.UpdateDecor();
         home.WriteTexts();
     }
 

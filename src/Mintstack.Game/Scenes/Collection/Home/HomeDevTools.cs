@@ -20,6 +20,7 @@ public static class HomeDevTools
             .Button("SetCoin", "Coin", home.DebugCoin, Cell(1), labelSize: 30f)
             .Button("AdsDebug", "Ads", home.DebugMax, Cell(2), labelSize: 30f)
             .Button("Network", "Net", home.DebugNetwork, Cell(3), labelSize: 30f));
+        panel.AddBehaviour<BackKeyCloses>();
         panel.SetActive(false);
         return coins!;
     }

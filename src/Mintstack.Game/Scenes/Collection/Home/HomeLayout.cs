@@ -57,6 +57,10 @@ public static class HomeLayout
         home._money = money;
         home._coin = coin;
         home._room = view;
+        var decorFace = root.Node.FindChild("DecorBtn")!.FindChild("Face")!;
+        home._decorController = DecorController.Mount(roomNode, root.Node.FindChild("CollectionBtn")!.FindChild("Face"), decorFace);
+        home._decorController.Node.SetSiblingIndex(1);
+        TutorialDecor.AttachIfDue(root.Node, decorFace.Get<Button>()!, home.OnShowTask);
         home._play = root.Node.FindChild("PlayBtn");
         return home;
     }

@@ -21,7 +21,7 @@ public sealed class BoardPointer
     internal BoardPointer(MainSceneController screen) => _screen = screen;
 
     /// <summary>The coin being dragged, or null.</summary>
-    public Coin? CurrentCoin { get; private set; }
+    public Coin? CurrentCoin { get; internal set; }
 
     /// <summary>Layers the pick ray hits: dealt coins and trays.</summary>
     public int LayerCoin { get; set; } = (1 << Coin.LAYER) | (1 << Tray.LAYER);

@@ -2,7 +2,7 @@ using Mintstack.Engine;
 using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
-/// <summary>Layout of the "Setting" popup: a card with the music and vibration switches, the privacy policy and the consent button.</summary>
+/// <summary>Layout of the "Setting" popup: a card with the music, vibration and tray-count switches, the privacy policy and the consent button.</summary>
 public static class SettingLayout
 {
     /// <summary>Builds the popup and returns its controller.</summary>
@@ -10,12 +10,13 @@ public static class SettingLayout
     {
         var root = Ui.Canvas(world, SettingController.SETTING_SCENE_NAME).With(out SettingController controller);
         Node? consent = null;
-        MenuLook.Card(root, "SETTINGS", 860, 900, controller.OnClose, card =>
+        MenuLook.Card(root, "SETTINGS", 860, 1070, controller.OnClose, card =>
         {
             SwitchRow(card, "Music", "icon/music", "Music", UserSetting.Music, controller.ToggleMusic, 150f);
             SwitchRow(card, "Vibration", "icon/vibrate", "Vibration", UserSetting.Vibrate, controller.ToggleVibration, 330f);
-            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 510), MenuLook.Sky, labelSize: 46f)
-                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 665), out var consentButton, MenuLook.Violet, labelSize: 46f)
+            SwitchRow(card, "TrayCount", "icon/coin", "Tray counts", TrayCounts.SETTING, _ => { }, 510f);
+            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 690), MenuLook.Sky, labelSize: 46f)
+                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 845), out var consentButton, MenuLook.Violet, labelSize: 46f)
                 .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 36));
             consent = consentButton.Node;
         });

@@ -28,6 +28,7 @@ public static class GameplayDevTools
             .Button("Gift", "Gift", () => ui.World.Screens.AddPopup(MainSceneController.GIFT_SCENE_NAME), Cell(2, 1), labelSize: 30f)
             .Button("Lose", "Lose", screen.OnDebugLose, Cell(3, 1), labelSize: 30f)
             .Button("AdsDebug", "Ads", screen.OnDebugMediation, Cell(4, 1), labelSize: 30f));
+        panel.AddBehaviour<BackKeyCloses>();
         panel.SetActive(false);
     }
 

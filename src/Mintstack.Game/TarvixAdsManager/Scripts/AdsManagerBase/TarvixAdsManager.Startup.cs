@@ -19,7 +19,36 @@ public sealed partial class TarvixAdsManager
         }
 
         isInitializeProgressStarted = true;
-        StartRoutine(StartUp(OnInitializeCompleted));
+
+        // A start-up that throws still reports, as a failure, so the loading screen goes on.
+        var reported = false;
+        Routine? startUp = null;
+        void Report(bool ok)
+        {
+            if (reported)
+            {
+                return;
+            }
+
+            reported = true;
+            World.Routines.Failed -= OnFailed;
+            OnInitializeCompleted?.Invoke(ok);
+        }
+
+        void OnFailed(Routine routine, Exception error)
+        {
+            if (routine == startUp)
+            {
+                Report(false);
+            }
+        }
+
+        World.Routines.Failed += OnFailed;
+        startUp = StartRoutine(StartUp(Report));
+        if (startUp.Error != null)
+        {
+            Report(false);
+        }
     }
 
     /// <summary>First call starts preloading the formats of the settings, one after another.</summary>

@@ -177,7 +177,7 @@ public sealed partial class TarvixAdsManager : Behaviour
 
     public void OpenDebuggerMenu() => IfInitialized(m => m.OpenDebuggerMenu());
 
-    public void SetGameSession() => World.Prefs.SetInt(SESSION_COUNT_KEY, World.Prefs.GetInt(SESSION_COUNT_KEY, 0) + 1);
+    public void SetGameSession() => World.Prefs.SetInt(SESSION_COUNT_KEY, World.Prefs.GetInt(SESSION_COUNT_KEY, 0) is var n && n == int.MaxValue ? n : n + 1);
 
     public int GetGameSession()
     {

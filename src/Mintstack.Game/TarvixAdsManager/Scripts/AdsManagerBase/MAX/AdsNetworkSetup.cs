@@ -27,7 +27,7 @@ public static class AdsNetworkSetup
     public static void Install(World world, bool unattended = false)
     {
         ArgumentNullException.ThrowIfNull(world);
-        State.Of(world).Unattended = unattended;
+        State.Of(world).Unattended = unattended || GameOptions.Of(world).UnattendedAds;
         world.Content.RegisterTemplate(MaxAdsManager.RESOURCE_NAME, BuildManager);
         world.Content.RegisterTemplate(BannerSettingData.BACKGROUND_RESOURCE, BuildBackdropCanvas);
         NetworkFactory.Register(world, AdsNetwork.AppLovinMAX, () => MaxAdsManager.Instance);

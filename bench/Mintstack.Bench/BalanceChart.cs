@@ -1,0 +1,135 @@
+using System.Globalization;
+using ScottPlot;
+
+namespace Mintstack.Bench;
+
+/// <summary>
+/// The picture beside the balancing table: for each level, how many games of the careful and of
+/// the casual bot ended there, and a marked line at the level where each room can be bought out.
+/// </summary>
+public static class BalanceChart
+{
+    /// <summary>Where a room is paid for: its name and the level whose arrival pays it (null: never).</summary>
+    public readonly record struct RoomLevel(string Room, int? Level);
+
+    private static readonly Color Careful = Color.FromHex("#2E9E7A");
+    private static readonly Color Casual = Color.FromHex("#F29B38");
+    private static readonly Color RoomLine = Color.FromHex("#5B6CD6");
+
+    /// <summary>Plays the balance games on seeds 1..<paramref name="seeds"/> for both bots (as the report does).</summary>
+    public static (List<BotRunResult> Careful, List<BotRunResult> Casual) Play(int seeds, float maxGameSeconds = 1800f)
+    {
+        var careful = new List<BotRunResult>();
+        var casual = new List<BotRunResult>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            careful.Add(BotRun.Play(seed, 0, maxGameSeconds));
+            casual.Add(BotRun.Play(seed, 0, maxGameSeconds, null, BalanceReport.CASUAL_MISTAKES));
+        }
+
+        return (careful, casual);
+    }
+
+    /// <summary>
+    /// Writes the chart as a PNG. <paramref name="rooms"/> are the room buy-out levels of the
+    /// decoration economy; without them the chart says that they are not in the report yet.
+    /// </summary>
+    public static void Write(string path, IReadOnlyList<BotRunResult> careful, IReadOnlyList<BotRunResult> casual, IReadOnlyList<RoomLevel>? rooms)
+    {
+        ArgumentNullException.ThrowIfNull(careful);
+        ArgumentNullException.ThrowIfNull(casual);
+        var plot = new Plot();
+        var top = Math.Max(1, careful.Concat(casual).Select(r => r.Level).DefaultIfEmpty(1).Max());
+
+        // Over a long level table the games are counted in bands of ten levels, or the bars are hairs.
+        var band = BandFor(top);
+        var carefulCounts = GamesByBand(careful, top, band);
+        var casualCounts = GamesByBand(casual, top, band);
+        AddBars(plot, carefulCounts, band, -0.22, Careful, $"careful bot ({careful.Count} games)");
+        AddBars(plot, casualCounts, band, 0.22, Casual, $"casual bot, {BalanceReport.CASUAL_MISTAKES:P0} random moves ({casual.Count} games)");
+
+        var highest = Math.Max(1, carefulCounts.Concat(casualCounts).DefaultIfEmpty(0).Max());
+        var right = (double)BandCount(top, band) * band;
+        if (rooms is { Count: > 0 })
+        {
+            foreach (var room in rooms.Where(r => r.Level != null))
+            {
+                var line = plot.Add.VerticalLine(room.Level!.Value, 2f, RoomLine, LinePattern.Dashed);
+                line.Text = $"{room.Room} paid (level {room.Level})";
+                line.LabelRotation = -90;
+                line.LabelFontSize = 13;
+                line.LabelBackgroundColor = RoomLine;
+                right = Math.Max(right, room.Level.Value);
+            }
+        }
+        else
+        {
+            var note = plot.Add.Text("Room buy-out levels: the decoration economy is not in the report yet", 0.5, highest * 1.08);
+            note.LabelFontSize = 14;
+            note.LabelFontColor = RoomLine;
+        }
+
+        plot.Title($"Where the bots' games end, by level ({careful.Count} seeds, fresh profile, no revives or boosters)", 18);
+        plot.XLabel(band == 1 ? "level reached when the game ended" : $"level reached when the game ended (bands of {band} levels)");
+        plot.YLabel("games");
+        plot.Axes.SetLimits(band == 1 ? 0.3 : 0, right + (band == 1 ? 0.7 : 1), 0, highest * 1.18);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        plot.ShowLegend(Alignment.UpperRight);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        plot.SavePng(path, 1400, 800);
+    }
+
+    /// <summary>Levels per bar: one while the table is short, ten beyond 40 levels.</summary>
+    public static int BandFor(int top) => top > 40 ? 10 : 1;
+
+    /// <summary>
+    /// Games that ended in each band of levels: with bands of one, index i is level i + 1; with
+    /// bands of ten, index 0 is levels 1 to 10, index 1 levels 11 to 20, and so on.
+    /// </summary>
+    public static int[] GamesByBand(IReadOnlyList<BotRunResult> games, int top, int band)
+    {
+        ArgumentNullException.ThrowIfNull(games);
+        var counts = new int[BandCount(top, band)];
+        foreach (var g in games.Where(g => g.Level >= 1))
+        {
+            counts[Math.Min(counts.Length - 1, (g.Level - 1) / band)]++;
+        }
+
+        return counts;
+    }
+
+    private static int BandCount(int top, int band) => Math.Max(1, (top + band - 1) / band);
+
+    private static void AddBars(Plot plot, int[] counts, int band, double offset, Color color, string legend)
+    {
+        var bars = new List<Bar>();
+        for (var i = 0; i < counts.Length; i++)
+        {
+            if (counts[i] > 0)
+            {
+                // A band's bar stands over its levels: levels 11 to 20 sit between 10 and 20 on the axis.
+                var centre = band == 1 ? i + 1 : (i * band) + (band / 2.0);
+                bars.Add(new Bar
+                {
+                    Position = centre + (offset * band),
+                    Value = counts[i],
+                    Size = 0.4 * band,
+                    FillColor = color,
+                    LineWidth = 0,
+                    Label = counts[i].ToString(CultureInfo.InvariantCulture),
+                });
+            }
+        }
+
+        var plottable = plot.Add.Bars(bars);
+        plottable.LegendText = legend;
+        plottable.Color = color;
+        plottable.ValueLabelStyle.FontSize = 13;
+    }
+}

@@ -1,0 +1,43 @@
+using Mintstack.Desktop.Cli;
+
+namespace Mintstack.Desktop.Hosting;
+
+/// <summary>
+/// Work a window launch needs that can start before the command line is fully read: the runtime's
+/// start-up profile and the synthesised sounds. Only for what looks like a window run; anything
+/// else (headless, prefs dump, help) starts nothing here.
+/// </summary>
+internal static class EarlyStart
+{
+    private static readonly string[] NotAWindow = ["--headless", "prefs", "--help", "-h", "-?", "--version", "--paint-sheet"];
+
+    public static void Begin(IReadOnlyList<string> args)
+    {
+        if (args.Any(a => NotAWindow.Contains(a, StringComparer.Ordinal)))
+        {
+            return;
+        }
+
+        StartupProfile.Start(DataDir(args));
+        _ = Task.Run(() => SoundLibrary.Clips);
+    }
+
+    // The folder as the command line will read it; a form it does not recognise falls back to the default.
+    internal static string DataDir(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--data-dir" && i + 1 < args.Count)
+            {
+                return args[i + 1];
+            }
+
+            if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal))
+            {
+                return args[i]["--data-dir=".Length..];
+            }
+        }
+
+        return LaunchCommandLine.DefaultDataDir();
+    }
+}

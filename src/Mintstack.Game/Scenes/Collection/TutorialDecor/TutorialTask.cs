@@ -1,0 +1,75 @@
+using System.Numerics;
+using Mintstack.Engine;
+using Mintstack.Engine.UI;
+
+/// <summary>
+/// The first-task tutorial inside the task popup: until the "Task" flag is set, a dimming overlay
+/// and a hand point at the first row's buy button. The tap sets the flag, unlocks the decoration
+/// button on the home screen and presses the row's own buy button (which buys when the balance
+/// allows).
+/// </summary>
+public sealed class TutorialTask : Behaviour
+{
+    public DecorTaskController? decorTaskController;
+    public Node? tutorial;
+    public Node? hand;
+    public Button? taskBtn;
+    public TaskDecor? task;
+
+    /// <summary>Adds the overlay over the popup's content and runs it; the popup has made its rows already.</summary>
+    public static TutorialTask Attach(DecorTaskController popup, Node content)
+    {
+        var node = popup.World.CreateNode("TutorialTask", content);
+        node.AddBehaviour<RectTransform>().Stretch();
+        var t = node.AddBehaviour<TutorialTask>();
+        t.decorTaskController = popup;
+        var at = DecorTaskLayout.FirstBuyButton();
+        Ui.On(node).Group("Overlay", UiPlace.Fill, out var overlay, o => o
+            .Image("Dim", null, new Color(0f, 0f, 0f, 0.6f), UiPlace.Fill)
+            .Text("Say", "Tap to buy your first piece of furniture!", 56, Color.White, UiPlace.Center(860f, 200f, 0f, at.Y - 260f))
+            .Image("Halo", "ui/glow", DecorLook.Gold.WithAlpha(0.7f), UiPlace.Center(TaskRowLayout.BUTTON_WIDTH + 120f, TaskRowLayout.BUTTON_HEIGHT + 120f, at.X, at.Y))
+            .Button("TaskBtn", "BUY", () => { }, UiPlace.Center(TaskRowLayout.BUTTON_WIDTH, TaskRowLayout.BUTTON_HEIGHT, at.X, at.Y), DecorLook.Mint, 46f)
+            .Image("Hand", "decorui/hand", Color.White, UiPlace.Center(150f, 150f, at.X - 40f, at.Y - 120f)));
+        var handNode = overlay.FindChild("Hand")!;
+        handNode.Get<Image>()!.RaycastTarget = false;
+        t.tutorial = overlay;
+        t.hand = handNode;
+        t.taskBtn = overlay.FindChild("TaskBtn")!.Get<Button>();
+        t.Run();
+        return t;
+    }
+
+    /// <summary>Shows the overlay on the first row unless the tutorial is done; hides it otherwise.</summary>
+    public void Run()
+    {
+        if (User.IsTutorialOn(DecorController.TUTORIAL_TASK) || decorTaskController == null || decorTaskController.taskDecors.Count == 0)
+        {
+            tutorial?.SetActive(false);
+            hand?.SetActive(false);
+            return;
+        }
+
+        task = decorTaskController.taskDecors[0];
+        tutorial?.SetActive(true);
+        hand?.SetActive(true);
+        if (hand != null)
+        {
+            var rect = hand.Get<RectTransform>()!;
+            World.Tweens.AnchorPos(rect, rect.AnchoredPosition + new Vector2(20f, 30f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+
+        taskBtn?.OnClick.AddListener(OnTap);
+    }
+
+    private void OnTap()
+    {
+        User.SetTutorial(DecorController.TUTORIAL_TASK, true);
+        ServicesDispatch.ExcuteService<CallbackService>(DecorController.UPDATE_DECOR);
+        tutorial?.SetActive(false);
+        hand?.SetActive(false);
+        if (task?.button is { } buy && buy.IsInteractable)
+        {
+            buy.OnClick.Invoke();
+        }
+    }
+}

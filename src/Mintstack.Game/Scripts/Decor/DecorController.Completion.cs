@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using Mintstack.Engine;
+using Mintstack.Engine.Device;
+using Mintstack.Engine.UI;
+
+public sealed partial class DecorController
+{
+    public const string SFX_CAMERA = "camera shutter";
+    public const string SFX_AREA_COMPLETE = "Area Complete";
+
+    /// <summary>
+    /// The finished room becomes its photo and flies into the collection button while the next
+    /// area's room takes its place. The profile moves to the next area first, so closing the app
+    /// at any point after that leaves the next area current.
+    /// </summary>
+    private IEnumerator Completion()
+    {
+        _completing = true;
+        try
+        {
+            var old = decor;
+            var next = TaskSO.Instance.GetNextArea(User.CurrentArea);
+            User.CurrentArea = next.areaName;
+            var fresh = BuildRoom(next.areaName);
+            if (old != null)
+            {
+                fresh.Node.SetSiblingIndex(old.Node.SiblingIndex);
+            }
+
+            GameplayFeedback.Haptic(HapticPreset.Success);
+            yield return new WaitForSeconds(1f);
+
+            GameplayFeedback.Sfx(SFX_CAMERA);
+            flash?.SetActive(true);
+            yield return new WaitForSeconds(0.2f);
+
+            GameplayFeedback.Sfx(SFX_AREA_COMPLETE);
+            flash?.SetActive(false);
+            if (old != null && !old.IsDestroyed)
+            {
+                old.TakePicture(false);
+                yield return World.Tweens.Scale(old.Node, 0.8f, 0.3f);
+                yield return new WaitForSeconds(2f);
+
+                World.Tweens.Scale(old.Node, 0f, 0.2f).SetEase(Ease.InOutBack);
+                yield return null;
+
+                var rect = old.Node.Get<RectTransform>()!;
+                yield return World.Tweens.AnchorPos(rect, rect.AnchoredPosition + CollectionOffset(old.Node), 1f);
+                World.Destroy(old.Node);
+            }
+
+            decor = fresh;
+            if (collection != null && !collection.IsDestroyed)
+            {
+                Utilities.BounceObject(this, collection, 1.2f, null, false);
+            }
+
+            // The home screen's own texts (the room's name, the count) follow the new area.
+            if (HomeController.Current != null)
+            {
+                HomeController.UpdateUI();
+            }
+        }
+        finally
+        {
+            _completing = false;
+        }
+    }
+}

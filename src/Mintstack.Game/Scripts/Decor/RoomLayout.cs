@@ -1,0 +1,9 @@
+/// <summary>One area's room: its window and its items, in the order they are drawn and revealed.</summary>
+public sealed class RoomLayout
+{
+    public string areaName = string.Empty;
+
+    public RoomRect window = new() { x = 0.5f, y = 0.74f, w = 0.3f, h = 0.24f };
+
+    public List<RoomItemLayout> items = new();
+}
