@@ -38,6 +38,19 @@ internal static class TutorialPainter
                     return true;
                 }
 
+            case "halo":
+                {
+                    // Full light up to the middle of the radius, fading out to the rim.
+                    var r = MathF.Min(half.X, half.Y);
+                    c.Fill(Sdf.Circle(c.Center, r), p =>
+                    {
+                        var t = Vector2.Distance(p, c.Center) / r;
+                        var k = t < 0.55f ? 1f : MathF.Pow(Math.Clamp(1f - ((t - 0.55f) / 0.45f), 0f, 1f), 1.6f);
+                        return Color.White with { A = k };
+                    });
+                    return true;
+                }
+
             case "hand":
                 Hand(c);
                 return true;

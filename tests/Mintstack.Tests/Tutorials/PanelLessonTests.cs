@@ -114,6 +114,8 @@ public sealed class PanelLessonTests
         var at = copy.Node.Get<Mintstack.Engine.UI.RectTransform>()!.CanvasRect;
         var real = items.btnShuffle.Node.Get<Mintstack.Engine.UI.RectTransform>()!.CanvasRect;
         Assert.Equal(real, at);
+        var glow = items.tutorial!.FindChild("Glow")!.Get<Mintstack.Engine.UI.RectTransform>()!.CanvasRect;
+        Assert.True(glow.X < at.X && glow.X + glow.Z > at.X + at.Z && glow.Y < at.Y && glow.Y + glow.W > at.Y + at.W);
         var tip = items.tutorialHand!.Get<LessonHand>()!.Tip;
         Assert.InRange(tip.X, at.X, at.X + at.Z);
         Assert.InRange(tip.Y, at.Y, at.Y + at.W);

@@ -19,8 +19,8 @@ public sealed class CopyGlow : Behaviour
         }
 
         _time += World.Time.UnscaledDeltaTime;
-        var grow = 70f + (14f * MathF.Sin(_time * 4f));
+        var grow = 90f + (16f * MathF.Sin(_time * 4f));
         LessonGeometry.Place(Node, LessonGeometry.Grow(copy.CanvasRect, grow));
-        image.Color = image.Color.WithAlpha(0.65f + (0.25f * MathF.Sin(_time * 4f)));
+        image.Color = image.Color.WithAlpha(0.7f + (0.25f * MathF.Sin(_time * 4f)));
     }
 }

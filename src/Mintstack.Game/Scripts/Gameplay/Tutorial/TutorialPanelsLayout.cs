@@ -74,7 +74,7 @@ public static class TutorialPanelsLayout
             .Image("Shade", null, Shade, UiPlace.Fill)
             .Sliced("Plate", "ui/rounded", BoardLessonLayout.Plate, UiPlace.Top(820f, 130f, y: hud.boosterY - hud.boosterSize - 200f), 56f, p => p
                 .Text("Line", string.Empty, 60f, BoardLessonLayout.LineColor, UiPlace.Inset(30f, 10f, 30f, 10f), out line))
-            .Image("Glow", "ui/glow", Gold.WithAlpha(0.8f), UiPlace.Center(1f, 1f))
+            .Image("Glow", "tutorial/halo", Gold.WithAlpha(0.8f), UiPlace.Center(1f, 1f))
             .Group("TutorialBtn", UiPlace.Fill)
             .Image("Hand", "tutorial/hand", Color.White, BoardLessonLayout.HandPlace()));
         overlay.FindChild("Plate")!.Get<Image>()!.RaycastTarget = false;
