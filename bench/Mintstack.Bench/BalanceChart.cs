@@ -54,11 +54,15 @@ public static class BalanceChart
         {
             foreach (var room in rooms.Where(r => r.Level != null))
             {
-                var line = plot.Add.VerticalLine(room.Level!.Value, 2f, RoomLine, LinePattern.Dashed);
-                line.Text = $"{room.Room} paid (level {room.Level})";
-                line.LabelRotation = -90;
-                line.LabelFontSize = 13;
-                line.LabelBackgroundColor = RoomLine;
+                plot.Add.VerticalLine(room.Level!.Value, 2f, RoomLine, LinePattern.Dashed);
+
+                // The label sits at the top beside its line, where no bar reaches.
+                var label = plot.Add.Text($"{room.Room} bought out: level {room.Level}", room.Level.Value, highest * 1.14);
+                label.LabelFontSize = 13;
+                label.LabelFontColor = Colors.White;
+                label.LabelBackgroundColor = RoomLine;
+                label.LabelPadding = 4;
+                label.LabelAlignment = Alignment.UpperLeft;
                 right = Math.Max(right, room.Level.Value);
             }
         }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Mintstack.Engine;
+using Mintstack.Engine.Logging;
+using Mintstack.Engine.Prefs;
 
 namespace Mintstack.Bench;
 
@@ -103,8 +106,12 @@ public static class Program
             var (careful, casual) = BalanceChart.Play(seeds);
             Console.WriteLine(BalanceReport.Format(careful, "careful greedy bot") + Environment.NewLine + BalanceReport.Format(casual, $"casual bot ({BalanceReport.CASUAL_MISTAKES:P0} random moves)"));
 
-            // Hook for the decoration economy: once the report has it, its room levels go here.
-            IReadOnlyList<BalanceChart.RoomLevel>? rooms = null;
+            // The decoration economy: the level at which gift coins buy out each room (and all before it).
+            using var tables = new World(new WorldOptions { Prefs = new MemoryPreferenceStore(), Log = new LogConsole(), InstallSynchronizationContext = false });
+            var levels = tables.Content.Load<LevelConfigSO>();
+            var tasks = tables.Content.Load<TaskSO>();
+            Console.WriteLine(DecorEconomy.Format(levels, tasks, careful, casual));
+            IReadOnlyList<BalanceChart.RoomLevel> rooms = DecorEconomy.Goals(levels, tasks).Select(g => new BalanceChart.RoomLevel(g.Name, g.Level)).ToList();
             var chart = OptionText(args, "--chart") ?? "balance-chart.png";
             BalanceChart.Write(chart, careful, casual, rooms);
             Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");

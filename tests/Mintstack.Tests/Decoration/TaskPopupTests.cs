@@ -71,7 +71,7 @@ public sealed class TaskPopupTests
         Assert.All(popup.taskDecors, r => Assert.True(r.IsSold));
         Assert.Equal("8/8", popup._txtProcess!.Value);
         Assert.Equal(1f, popup._slider!.Value, 3);
-        Assert.Equal("LIVINGROOM", popup._titleBoard!.Value);
+        Assert.Equal("LIVING ROOM", popup._titleBoard!.Value);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class TaskPopupTests
         rig.OpenHome();
         var rows = rig.OpenTasks().taskDecors;
 
-        Assert.Equal(new[] { "Sofa", "Rug", "Lamp", "CoffeeTable", "Plant", "Television", "Painting", "Bookshelf" }, rows.Select(r => r.txtName!.Value));
+        Assert.Equal(new[] { "Sofa", "Rug", "Lamp", "Coffee Table", "Plant", "Television", "Painting", "Bookshelf" }, rows.Select(r => r.txtName!.Value));
         Assert.Equal("15$", rows[1].txtPrice!.Value);
         Assert.True(rows[0].IsSold);
         Assert.False(rows[4].IsGray); // 30 is enough for 25

@@ -45,7 +45,7 @@ public sealed class TaskDecor : Behaviour
         data = task ?? new TaskSO.TaskDecorData();
         if (txtName != null)
         {
-            txtName.Value = data.taskName;
+            txtName.Value = DecorLook.Spaced(data.taskName);
         }
 
         if (txtPrice != null)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
@@ -43,19 +42,5 @@ public sealed class HomeRoom : Behaviour
     public static string RoomSprite(string? areaName) => "room/" + (string.IsNullOrEmpty(areaName) ? "Empty" : areaName);
 
     /// <summary>"LivingRoom" as "Living Room".</summary>
-    public static string Spaced(string name)
-    {
-        var sb = new StringBuilder(name.Length + 4);
-        for (var i = 0; i < name.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1]))
-            {
-                sb.Append(' ');
-            }
-
-            sb.Append(name[i]);
-        }
-
-        return sb.ToString();
-    }
+    public static string Spaced(string name) => DecorLook.Spaced(name);
 }
