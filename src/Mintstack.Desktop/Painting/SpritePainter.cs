@@ -30,6 +30,7 @@ internal sealed class SpritePainter
         ["decoricon"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decoricon", rest),
         ["decorroom"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorroom", rest),
         ["decorui"] = (c, rest, _, _, _) => DecorPainter.Paint(c, "decorui", rest),
+        ["tutorial"] = (c, rest, _, radius, _) => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(c.Width, c.Height) * 0.2f),
     };
 
     private readonly GlyphSet _glyphs;

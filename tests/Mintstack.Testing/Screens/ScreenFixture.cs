@@ -68,9 +68,41 @@ internal class ScreenFixture : IDisposable
 
     public Tray Tray(int i) => Board.listTray[i];
 
+    /// <summary>
+    /// Whether the gameplay lessons run. Off by default: the screen opens as for a player who has
+    /// been through them (every lesson flag set, the boosters unlocked), so a test of the board is
+    /// not held up by a lesson.
+    /// </summary>
+    public bool Lessons { get; set; }
+
+    /// <summary>Sets every lesson flag, as after a first game (done by <see cref="Open"/> unless <see cref="Lessons"/>).</summary>
+    public void SkipLessons()
+    {
+        foreach (var flag in new[] { "Control_Drag", "Control_DoubleTap", "CheckPoint" })
+        {
+            User.SetTutorial(flag, true);
+        }
+
+        foreach (var booster in new[] { "Undo", "Shuffle", "Clone" })
+        {
+            User.SetTutorial("Item_" + booster, true);
+            User.SetTutorial("Item_Show_" + booster, true);
+        }
+
+        foreach (var cash in CoinDataSO.Instance.cashDatas)
+        {
+            User.SetTutorial("Coin_" + cash.value.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        }
+    }
+
     /// <summary>Loads the gameplay screen and lets the fade and the first placements finish.</summary>
     public ScreenFixture Open()
     {
+        if (!Lessons)
+        {
+            SkipLessons();
+        }
+
         World.Screens.LoadScreen(MainSceneController.SCENE_NAME);
         Host.StepSeconds(1.5f);
         return this;

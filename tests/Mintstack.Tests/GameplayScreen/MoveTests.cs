@@ -129,11 +129,11 @@ public sealed class MoveTests
     }
 
     [Fact]
-    public void A_new_player_can_double_tap_once_a_first_drag_has_landed()
+    public void A_new_player_can_double_tap_once_the_drag_lesson_coin_has_landed()
     {
-        using var f = new ScreenFixture(deal: 1).Open();
+        using var f = new ScreenFixture(deal: 1) { Lessons = true }.Open();
         Assert.False(User.IsTutorialOn("Control_Drag"));
-        f.Drag(f.Dealt(0).Node.Position, f.Board.listTray[0].Node.Position);
+        f.Drag(f.Dealt(1).Node.Position, f.Board.listTray[1].Node.Position);
         f.Host.StepSeconds(0.6f);
         Assert.True(User.IsTutorialOn("Control_Drag"));
 

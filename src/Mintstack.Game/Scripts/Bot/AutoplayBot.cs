@@ -148,6 +148,11 @@ public sealed class AutoplayBot : Behaviour
         }
 
         _idleFrames = 0;
+        if (BotLessons.Act(screen, _pointer, MoveFrames))
+        {
+            return;
+        }
+
         if (UseBoosters && TryBooster(screen))
         {
             return;

@@ -84,7 +84,8 @@ public static class GameplayTemplates
         var container = world.CreateNode("CoinContainer", node);
         container.LocalPosition = sizes.CoinContainer;
 
-        var hint = Sprite(world, node, "HintVfx", "tray/highlight", traySize + new Vector2(0.12f, 0.12f), OVERLAY_ORDER - 1);
+        // Over the ads overlay, so the hint that points at a locked tray can be seen.
+        var hint = Sprite(world, node, "HintVfx", "tray/highlight", traySize + new Vector2(0.12f, 0.12f), OVERLAY_ORDER + 3);
         hint.Color = new Color(1f, 0.95f, 0.5f, 0.6f);
         hint.Node.SetActive(false);
 

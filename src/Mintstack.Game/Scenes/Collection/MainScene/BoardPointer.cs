@@ -91,16 +91,6 @@ public sealed class BoardPointer
         }
     }
 
-    // The drag lesson marks "Control_Drag" when its coin lands, and that flag opens the double tap.
-    // The lesson is not part of the game yet, so the player's first accepted drag counts as learning it.
-    private static void LearnDrag()
-    {
-        if (!User.IsTutorialOn("Control_Drag"))
-        {
-            User.SetTutorial("Control_Drag", true);
-        }
-    }
-
     private void Pick(InputControl input)
     {
         var world = _screen.World;
@@ -163,7 +153,6 @@ public sealed class BoardPointer
             if (tray.IntoTray(coin, false))
             {
                 BoosterHooks.PushStep(_screen, step);
-                LearnDrag();
                 return;
             }
         }

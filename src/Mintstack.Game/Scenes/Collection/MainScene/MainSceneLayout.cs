@@ -65,6 +65,7 @@ public static class MainSceneLayout
         ui.Init();
         controller.Bind(traySlots, spawnSlots, ui, debugLabel);
         controller.Init();
+        GameplayTutorials.Build(world, root, layout.hud, controller);
         return controller;
     }
 

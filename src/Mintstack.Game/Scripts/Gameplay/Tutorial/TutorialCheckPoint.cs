@@ -1,0 +1,47 @@
+using Mintstack.Engine;
+
+/// <summary>
+/// The first checkpoint: a banner says that a lost game comes back here, for three seconds. It
+/// never stops the pointer.
+/// </summary>
+public sealed class TutorialCheckPoint : Behaviour
+{
+    /// <summary>The banner's line.</summary>
+    public const string LINE = "Checkpoint: you come back here";
+
+    /// <summary>Seconds the banner stays.</summary>
+    public const float SHOW_SECONDS = 3f;
+
+    public Node? tutorial;
+
+    private readonly Action<CallbackService> _onCheckPoint;
+
+    public TutorialCheckPoint() => _onCheckPoint = _ => OnCheckPoint();
+
+    /// <summary>Registers "TutorialCheckPoint".</summary>
+    public void Begin() => ServicesDispatch.AddService(Const.TUTORIAL_CHECKPOINT, _onCheckPoint);
+
+    protected override void OnDestroy()
+    {
+        if (World.CurrentOrNull == World)
+        {
+            ServicesDispatch.RemoveService<CallbackService>(Const.TUTORIAL_CHECKPOINT);
+        }
+    }
+
+    private void OnCheckPoint()
+    {
+        if (User.IsTutorialOn("CheckPoint") || tutorial == null)
+        {
+            return;
+        }
+
+        User.SetTutorial("CheckPoint", true);
+        var panel = tutorial;
+        panel.SetActive(true);
+        LessonLog.Shown(this, "checkpoint");
+        panel.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        World.Tweens.Scale(panel, 1f, 0.3f).SetEase(Ease.OutBack, 1.7f);
+        Utilities.InvokeRoutine(this, () => panel.SetActive(false), SHOW_SECONDS);
+    }
+}
