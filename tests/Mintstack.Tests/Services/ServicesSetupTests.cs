@@ -23,9 +23,12 @@ public sealed class ServicesSetupTests
             ServicesSetup.Install(host.World);
             FirebaseManager.CheckWaitForReady((_, _) => FirebaseManager.LogEvent("Main_Show"));
             FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig((_, ok) => fetched = ok);
+
+            // At least one frame, so the attribution wrapper has started even when the fetch answered at once.
+            host.StepFrames();
             host.StepUntil(() => fetched);
 
-            Assert.True(fetched);
+            Assert.True(fetched, "the fetch failed: " + string.Join(" | ", host.Lines.Select(l => l.Message)));
             Assert.True(AppsFlyerWrapper.Initialized);
             Assert.Single(host.World.Scene.FindObjectsOfType<FirebaseManager>());
             Assert.Single(host.World.Scene.FindObjectsOfType<FirebaseRemoteConfigHelper>());
