@@ -7,10 +7,10 @@ namespace Mintstack.Bench;
 /// with game-like activity, and its parts on their own, so a cost or an allocation can be traced
 /// to one piece; plus the start-up cost of the synthesised sounds. Then the game's own cases: the
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|balance|startup[,...]] [--seeds N]
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--saves N] [--only engine|game|search|frame|analytics|profile|sound|balance|startup[,...]] [--seeds N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
-/// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
+/// [--alloc-types] ("game" is search, frame, analytics and profile together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// </summary>
 public static class Program
@@ -31,7 +31,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, sound, balance, startup");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, balance, startup");
             return 2;
         }
 
@@ -58,6 +58,12 @@ public static class Program
         {
             Section();
             AnalyticsBench.Run(events);
+        }
+
+        if (only.Contains("profile"))
+        {
+            Section();
+            ProfileSaveBench.Run(Option(args, "--saves", 5_000));
         }
 
         if (only.Contains("sound"))
@@ -99,7 +105,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "profile", "sound" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {
@@ -117,7 +123,7 @@ public static class Program
             var name = part.ToLowerInvariant();
             if (name == "game")
             {
-                chosen.UnionWith(["search", "frame", "analytics"]);
+                chosen.UnionWith(["search", "frame", "analytics", "profile"]);
             }
             else if (all.Contains(name) || name == "balance" || name == "startup")
             {
