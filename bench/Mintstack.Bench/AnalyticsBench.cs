@@ -19,7 +19,7 @@ public static class AnalyticsBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"Analytics: one event with three parameters (long, double, text) on the main thread, {events} events");
         Console.WriteLine();
-        var header = string.Format(inv, "{0,-62} {1,12} {2,12} {3,12} {4,12} {5,12}", "path", "median (us)", "p99 (us)", "max (us)", "mean (us)", "bytes/event");
+        var header = string.Format(inv, "{0,-62} {1,12} {2,12} {3,12} {4,12} {5,12} {6,9} {7,5}", "path", "median (us)", "p99 (us)", "max (us)", "mean (us)", "bytes/event", "> 200 us", "GCs");
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
 
@@ -31,16 +31,29 @@ public static class AnalyticsBench
         {
             var (t, bytes, written) = Facade(events, development);
             var name = development ? "FirebaseManager.LogEvent, file sink, development build" : "FirebaseManager.LogEvent, file sink, release build";
-            Console.WriteLine(string.Format(inv, "{0,-62} {1,12:F3} {2,12:F3} {3,12:F2} {4,12:F3} {5,12:F1}", name, t.MedianMicros, t.P99Micros, t.MaxMicros, t.MeanMicros, bytes));
+            Row(name, t, bytes);
             Console.WriteLine(string.Format(inv, "{0,-62} {1}", "  lines in events.jsonl after flush", written));
         }
 
         var (burst, burstBytes, burstWritten) = Facade(events, false, burst: 1_000);
-        Console.WriteLine(string.Format(inv, "{0,-62} {1,12:F3} {2,12:F3} {3,12:F2} {4,12:F3} {5,12:F1}", "  same, release, in bursts of 1000 with the file written between", burst.MedianMicros, burst.P99Micros, burst.MaxMicros, burst.MeanMicros, burstBytes));
+        Row("  same, release, in bursts of 1000 with the file written between", burst, burstBytes);
         Console.WriteLine(string.Format(inv, "{0,-62} {1}", "  lines in events.jsonl after flush", burstWritten));
         var (bare, bareBytes) = Bare(events);
-        Console.WriteLine(string.Format(inv, "{0,-62} {1,12:F3} {2,12:F3} {3,12:F2} {4,12:F3} {5,12:F1}", "AnalyticsSdk.LogEvent into a discarding sink (record only)", bare.MedianMicros, bare.P99Micros, bare.MaxMicros, bare.MeanMicros, bareBytes));
+        Row("AnalyticsSdk.LogEvent into a discarding sink (record only)", bare, bareBytes);
+
+        // The machine's own floor: the same loop timing a call that does nothing. A spike here is
+        // the scheduler or the runtime, not the logging.
+        var nothing = 0L;
+        var ticks = Measure(events, i => nothing += i, out var nothingBytes);
+        Row("control: the same loop around an empty call", Timings.Of(ticks), nothingBytes);
     }
+
+    private static void Row(string name, Timings t, double bytes) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-62} {1,12:F3} {2,12:F3} {3,12:F2} {4,12:F3} {5,12:F1} {6,9} {7,5}",
+            name, t.MedianMicros, t.P99Micros, t.MaxMicros, t.MeanMicros, bytes, _over, _collections));
+
+    private static long _over;
+    private static int _collections;
 
     private static (Timings Timings, double Bytes, long Written) Facade(int events, bool development, int burst = 0)
     {
@@ -94,6 +107,7 @@ public static class AnalyticsBench
         var ticks = new long[events];
         GC.Collect();
         long bytes = 0;
+        var gcs = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < events; i++)
         {
@@ -112,6 +126,9 @@ public static class AnalyticsBench
 
         bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         bytesPerEvent = (double)bytes / events;
+        _collections = GC.CollectionCount(0) - gcs;
+        var limit = Stopwatch.Frequency / 5_000;
+        _over = ticks.Count(t => t > limit);
         return ticks;
     }
 }

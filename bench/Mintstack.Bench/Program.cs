@@ -12,11 +12,11 @@ namespace Mintstack.Bench;
 /// cash-out search on full boards, a frame of the full gameplay screen, and one analytics event.
 /// The window and window-startup sections run the game's window and a bare Raylib floor in child
 /// processes (they need a display and skip without one).
-/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--only engine|game|search|frame|analytics|sound|window|window-startup|balance|startup[,...]] [--seeds N]
+/// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--saves N] [--only engine|game|search|frame|analytics|profile|sound|window|window-startup|balance|startup[,...]] [--seeds N]
 /// [--window-frames N] [--repeats N] [--launches N]
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
-/// [--alloc-types] ("game" is search, frame and analytics together; the default runs everything;
+/// [--alloc-types] ("game" is search, frame, analytics and profile together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
 /// </summary>
@@ -46,7 +46,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, sound, window, window-startup, balance, startup");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, window, window-startup, balance, startup");
             return 2;
         }
 
@@ -73,6 +73,12 @@ public static class Program
         {
             Section();
             AnalyticsBench.Run(events);
+        }
+
+        if (only.Contains("profile"))
+        {
+            Section();
+            ProfileSaveBench.Run(Option(args, "--saves", 5_000));
         }
 
         if (only.Contains("sound"))
@@ -143,7 +149,7 @@ public static class Program
 
     private static HashSet<string>? Sections(string[] args)
     {
-        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "sound", "window", "window-startup" };
+        var all = new HashSet<string>(StringComparer.Ordinal) { "engine", "search", "frame", "analytics", "profile", "sound", "window", "window-startup" };
         var i = Array.IndexOf(args, "--only");
         if (i < 0)
         {
@@ -161,7 +167,7 @@ public static class Program
             var name = part.ToLowerInvariant();
             if (name == "game")
             {
-                chosen.UnionWith(["search", "frame", "analytics"]);
+                chosen.UnionWith(["search", "frame", "analytics", "profile"]);
             }
             else if (all.Contains(name) || name == "balance" || name == "startup")
             {

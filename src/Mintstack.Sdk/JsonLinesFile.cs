@@ -47,6 +47,25 @@ public sealed class JsonLinesFile<T> : IBatchTarget<T>
         }
     }
 
+    /// <summary>Appends lines already formatted as UTF-8 (each ending in a line break), in two parts.</summary>
+    public void WriteUtf8(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second)
+    {
+        try
+        {
+            Open();
+            _text!.Flush();
+            var stream = _text.BaseStream;
+            stream.Write(first);
+            stream.Write(second);
+            stream.Flush();
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose() => Close();
 

@@ -30,6 +30,9 @@ public sealed class AnalyticsRecord
     /// <summary>Event parameters in the order given; empty for user properties.</summary>
     public IReadOnlyList<AnalyticsParameter> Parameters => _parameters;
 
+    /// <summary>The parameters without a wrapper, for the line writer.</summary>
+    internal ReadOnlySpan<AnalyticsParameter> ParameterSpan => _parameters;
+
     /// <summary>User-property value (null clears it); null for events.</summary>
     public string? Value { get; }
 }

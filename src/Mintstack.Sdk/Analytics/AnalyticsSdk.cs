@@ -95,15 +95,23 @@ public sealed class AnalyticsSdk : IDisposable
     }
 
     /// <summary>Logs an event without parameters.</summary>
-    public void LogEvent(string name) =>
-        _sink.Write(new AnalyticsRecord(AnalyticsRecordKind.Event, _clock(), name ?? string.Empty, [], null));
+    public void LogEvent(string name) => LogEvent(name, ReadOnlySpan<AnalyticsParameter>.Empty);
 
     /// <summary>
     /// Logs an event with parameters in the given order. The parameters are copied into the
     /// record, so the caller may reuse its storage; pass them inline to keep them on the stack.
     /// </summary>
-    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) =>
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
+    {
+        if (_sink is IAnalyticsLineSink lines)
+        {
+            // Straight to the file's queue: no record is made, nothing is allocated.
+            lines.WriteEvent(_clock(), name ?? string.Empty, parameters);
+            return;
+        }
+
         _sink.Write(new AnalyticsRecord(AnalyticsRecordKind.Event, _clock(), name ?? string.Empty, parameters.ToArray(), null));
+    }
 
     /// <summary>Logs the standard screen-view event with its screen-name and screen-class parameters.</summary>
     public void LogScreenView(string screenName, string screenClass) =>

@@ -5,12 +5,13 @@ namespace Mintstack.Sdk.Analytics;
 /// <summary>
 /// Writes events and user properties as JSON lines to <c>&lt;data&gt;/analytics/events.jsonl</c>
 /// and each crash report as a file in <c>&lt;data&gt;/crash/</c>, both through background writers:
-/// the calling thread only queues the record. Write failures become one error line on the
+/// the calling thread only queues the record (an event as its formatted line, see
+/// <see cref="AnalyticsLineQueue"/>). Write failures become one error line on the
 /// console (when given) and never reach the caller.
 /// </summary>
-public sealed class FileAnalyticsSink : IAnalyticsSink
+public sealed class FileAnalyticsSink : IAnalyticsSink, IAnalyticsLineSink
 {
-    private readonly BackgroundBatchWriter<AnalyticsRecord> _events;
+    private readonly AnalyticsLineQueue _events;
     private readonly BackgroundBatchWriter<CrashReport> _crashes;
 
     /// <summary>A sink under the data folder; nothing is created until the first record.</summary>
@@ -19,8 +20,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         EventsPath = Path.Combine(dataFolder, "analytics", "events.jsonl");
         CrashFolder = Path.Combine(dataFolder, "crash");
-        _events = new BackgroundBatchWriter<AnalyticsRecord>(
-            new JsonLinesFile<AnalyticsRecord>(EventsPath, AnalyticsJson.WriteRecord), "Analytics events", log, batchDelay);
+        _events = new AnalyticsLineQueue(new JsonLinesFile<AnalyticsRecord>(EventsPath, AnalyticsJson.WriteRecord), log, batchDelay);
         _crashes = new BackgroundBatchWriter<CrashReport>(new CrashReportFolder(CrashFolder), "Crash reports", log, batchDelay);
     }
 
@@ -34,7 +34,11 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     public long DroppedCount => _events.DroppedCount + _crashes.DroppedCount;
 
     /// <inheritdoc />
-    public void Write(AnalyticsRecord record) => _events.TryAdd(record);
+    public void Write(AnalyticsRecord record) => _events.Record(record);
+
+    /// <inheritdoc />
+    void IAnalyticsLineSink.WriteEvent(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters) =>
+        _events.Event(time, name, parameters);
 
     /// <inheritdoc />
     public void WriteCrashReport(CrashReport report) => _crashes.TryAdd(report);

@@ -8,4 +8,7 @@ internal sealed class ProfileState
     public PlayData Play = new();
 
     public FirebaseConfigData FirebaseConfig = new();
+
+    /// <summary>Writes the records; knows which of them were stored since load.</summary>
+    public ProfileWriter Writer = new();
 }

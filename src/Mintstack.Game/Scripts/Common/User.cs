@@ -1,10 +1,10 @@
 using Mintstack.Engine;
-using Newtonsoft.Json;
 
 /// <summary>
 /// The player profile: level to resume at, coin balance, boosters, tutorial flags, tray lock
 /// states and decoration tasks, with the per-level statistics. Loaded on first use on the running
-/// World; every setter writes both records to the preference store at once.
+/// World; every setter writes the profile record to the preference store at once, and every
+/// statistics change (through <see cref="Save"/>) the statistics record.
 /// </summary>
 public static class User
 {
@@ -37,7 +37,7 @@ public static class User
         {
             // A count at its maximum stays there rather than wrapping to a negative number.
             data.sessionNumber = value >= 0 ? value : (data.sessionNumber == int.MaxValue ? int.MaxValue : 0);
-            Save();
+            SaveData();
         }
     }
 
@@ -47,7 +47,7 @@ public static class User
         set
         {
             data.level = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -57,7 +57,7 @@ public static class User
         set
         {
             data.currentArea = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -75,7 +75,7 @@ public static class User
             }
 
             data.coin = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -85,7 +85,7 @@ public static class User
         set
         {
             data.itemClone = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -95,7 +95,7 @@ public static class User
         set
         {
             data.itemShuffle = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -105,7 +105,7 @@ public static class User
         set
         {
             data.itemUndo = value;
-            Save();
+            SaveData();
         }
     }
 
@@ -121,7 +121,7 @@ public static class User
     public static void SetTray(int index, Tray.TrayType type)
     {
         data.trays[index] = type;
-        Save();
+        SaveData();
     }
 
     /// <summary>Whether a tutorial flag is set, without copying the flags.</summary>
@@ -130,22 +130,30 @@ public static class User
     public static void SetTutorial(string name, bool value)
     {
         data.tutorial[name] = value;
-        Save();
+        SaveData();
     }
 
     public static void SetTask(string name, bool value)
     {
         data.tasks[name] = value;
-        Save();
+        SaveData();
     }
 
-    /// <summary>Writes "USER_DATA", then "TRACKING_DATA".</summary>
+    /// <summary>
+    /// Writes "TRACKING_DATA", after "USER_DATA" when that has not been stored since load (every
+    /// setter stores it at once, so it holds nothing newer). Both are committed when this returns.
+    /// </summary>
     public static void Save()
     {
         var s = _state.Current;
-        var prefs = World.Current.Prefs;
-        prefs.SetString(USER_DATA, JsonConvert.SerializeObject(s.Data));
-        prefs.SetString(TRACKING_DATA, JsonConvert.SerializeObject(s.Tracking));
+        s.Writer.SaveTracking(World.Current.Prefs, s.Data, s.Tracking);
+    }
+
+    // A setter changed the profile record: only that one is written.
+    private static void SaveData()
+    {
+        var s = _state.Current;
+        s.Writer.SaveData(World.Current.Prefs, s.Data, s.Tracking);
     }
 
     /// <summary>Loads the profile of the running World now (it loads by itself on first use).</summary>
