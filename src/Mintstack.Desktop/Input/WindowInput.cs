@@ -54,6 +54,11 @@ internal sealed class WindowInput : IInputSource
             {
                 sample.KeysPressed.Add(pressed);
             }
+
+            if ((KeyboardKey)key is KeyboardKey.Escape or KeyboardKey.Back)
+            {
+                sample.BackPressed = true;
+            }
         }
 
         foreach (var (key, mapped) in RaylibKeys.Keyboard)
