@@ -71,7 +71,7 @@ public sealed class TutorialDecor : Behaviour
         image.Sprite = Ui.ButtonSprite;
         image.Type = ImageType.Sliced;
         image.Border = 48f;
-        image.Color = DecorLook.Coral;
+        image.Color = taskBtn.Node.Get<Image>()?.Color ?? DecorLook.Coral;
         Ui.On(_copy).Image("Icon", "icon/brush", Color.White, UiPlace.Inset(size.X * 0.2f)).Text("Caption", "DECORATE", 36, Color.White, UiPlace.Bottom(260f, 56f, -60f));
         _copy.AddBehaviour<Button>().OnClick.AddListener(() =>
         {
