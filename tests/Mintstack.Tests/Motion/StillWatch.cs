@@ -5,16 +5,17 @@ namespace Mintstack.Tests.Motion;
 
 /// <summary>
 /// Steps a World and notes every object whose size or turn changed from one frame to the next
-/// while it was showing, and whether one watched object moved while it was showing.
+/// while it was showing, every object that moved, and whether one watched object moved while it
+/// was showing.
 /// </summary>
 internal sealed class StillWatch
 {
     private readonly World _world;
-    private readonly Node _watched;
-    private readonly Dictionary<Node, (Vector3 Scale, Vector3 Turn)> _last = new();
+    private readonly Node? _watched;
+    private readonly Dictionary<Node, (Vector3 Scale, Vector3 Turn, Vector3 At)> _last = new();
     private Vector3? _watchedAt;
 
-    public StillWatch(World world, Node watched)
+    public StillWatch(World world, Node? watched = null)
     {
         _world = world;
         _watched = watched;
@@ -22,6 +23,9 @@ internal sealed class StillWatch
 
     /// <summary>Names of the objects that swelled, shrank or turned.</summary>
     public HashSet<string> Changes { get; } = new();
+
+    /// <summary>Names of the objects that moved from one frame to the next.</summary>
+    public HashSet<string> Moves { get; } = new();
 
     public bool ClaimedMoved { get; private set; }
 
@@ -47,9 +51,9 @@ internal sealed class StillWatch
             _last.Remove(gone);
         }
 
-        if (_watched.ActiveInHierarchy)
+        if (_watched is { ActiveInHierarchy: true })
         {
-            var at = _watched.Get<Mintstack.Engine.UI.RectTransform>() is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : _watched.LocalPosition;
+            var at = At(_watched);
             ClaimedMoved |= _watchedAt is { } before && before != at;
             _watchedAt = at;
         }
@@ -67,10 +71,18 @@ internal sealed class StillWatch
         }
 
         seen.Add(node);
-        var now = (node.LocalScale, node.LocalEulerAngles);
-        if (_last.TryGetValue(node, out var before) && before != now)
+        var now = (Scale: node.LocalScale, Turn: node.LocalEulerAngles, At: At(node));
+        if (_last.TryGetValue(node, out var before))
         {
-            Changes.Add(node.Name);
+            if (before.Scale != now.Scale || before.Turn != now.Turn)
+            {
+                Changes.Add(node.Name);
+            }
+
+            if (before.At != now.At)
+            {
+                Moves.Add(node.Name);
+            }
         }
 
         _last[node] = now;
@@ -79,4 +91,7 @@ internal sealed class StillWatch
             Walk(child, seen);
         }
     }
+
+    private static Vector3 At(Node node) =>
+        node.Get<Mintstack.Engine.UI.RectTransform>() is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : node.LocalPosition;
 }

@@ -11,7 +11,7 @@ public sealed partial class DecorController
 
     /// <summary>
     /// The finished room becomes its photo and flies into the collection button while the next
-    /// area's room takes its place. The profile moves to the next area first, so closing the app
+    /// area's room takes its place (with less motion the photo fades where it is). The profile moves to the next area first, so closing the app
     /// at any point after that leaves the next area current.
     /// </summary>
     private IEnumerator Completion()
@@ -40,14 +40,11 @@ public sealed partial class DecorController
             if (old != null && !old.IsDestroyed)
             {
                 old.TakePicture(false);
-                yield return World.Tweens.Scale(old.Node, 0.8f, 0.3f);
-                yield return new WaitForSeconds(2f);
+                foreach (var step in PhotoLeaves(old.Node))
+                {
+                    yield return step;
+                }
 
-                World.Tweens.Scale(old.Node, 0f, 0.2f).SetEase(Ease.InOutBack);
-                yield return null;
-
-                var rect = old.Node.Get<RectTransform>()!;
-                yield return World.Tweens.AnchorPos(rect, rect.AnchoredPosition + CollectionOffset(old.Node), 1f);
                 World.Destroy(old.Node);
             }
 
@@ -67,5 +64,28 @@ public sealed partial class DecorController
         {
             _completing = false;
         }
+    }
+
+    // The photo settles, rests, then shrinks and flies into the collection button; with less
+    // motion it stays where it is and fades out over the same time.
+    private IEnumerable<object?> PhotoLeaves(Node photo)
+    {
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
+        yield return still ? (object)new WaitForSeconds(0.3f) : World.Tweens.Scale(photo, 0.8f, 0.3f);
+        yield return new WaitForSeconds(2f);
+
+        if (still)
+        {
+            var group = photo.Get<CanvasGroup>() ?? photo.AddBehaviour<CanvasGroup>();
+            yield return null;
+            yield return World.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 1f, group).SetEase(Ease.Linear);
+            yield break;
+        }
+
+        World.Tweens.Scale(photo, 0f, 0.2f).SetEase(Ease.InOutBack);
+        yield return null;
+
+        var rect = photo.Get<RectTransform>()!;
+        yield return World.Tweens.AnchorPos(rect, rect.AnchoredPosition + CollectionOffset(photo), 1f);
     }
 }

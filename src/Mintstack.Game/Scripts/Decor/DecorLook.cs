@@ -4,13 +4,17 @@ using Mintstack.Engine;
 public static class DecorLook
 {
     public static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
-    public static readonly Color Muted = new(0.5f, 0.46f, 0.6f);
+    public static readonly Color Muted = new(0.3f, 0.33f, 0.43f);
     public static readonly Color Cream = new(1f, 0.97f, 0.92f);
-    public static readonly Color Coral = new(0.95f, 0.47f, 0.42f);
-    public static readonly Color Mint = new(0.2f, 0.76f, 0.58f);
+    // Deep enough that white text on them reads well (4.5 : 1 or better).
+    public static readonly Color Coral = new(0.7f, 0.28f, 0.26f);
+    public static readonly Color Mint = new(0.12f, 0.47f, 0.36f);
+
+    /// <summary>Green text on the pale sold row.</summary>
+    public static readonly Color MintInk = new(0.07f, 0.36f, 0.27f);
     public static readonly Color Gold = new(1f, 0.78f, 0.26f);
-    public static readonly Color Violet = new(0.55f, 0.44f, 0.86f);
-    public static readonly Color Gray = new(0.68f, 0.7f, 0.76f);
+    public static readonly Color Violet = new(0.46f, 0.34f, 0.74f);
+    public static readonly Color Gray = new(0.38f, 0.41f, 0.46f);
     public static readonly Color SoldRow = new(0.85f, 0.96f, 0.9f);
     public static readonly Color Row = Color.White;
 

@@ -33,7 +33,8 @@ public static class RoomBuilder
             decor.itemDecors[item.taskName] = anim;
         }
 
-        decor._picture = BuildPhoto(world, node, area.areaName, layout, UiPlace.Inset(40f));
+        // The photo keeps clear of the room's name ribbon and its progress line on the home screen.
+        decor._picture = BuildPhoto(world, node, area.areaName, layout, UiPlace.Inset(70f, 160f, 70f, 130f));
         decor._picture.LocalEulerAngles = new Vector3(0f, 0f, -3f);
         decor._picture.SetActive(false);
         decor._starFx = StarBurst.Create;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Mintstack.Engine;
+using Mintstack.Engine.UI;
 
 namespace Velmora.SimpleAnimation;
 
 /// <summary>
 /// A scale-in for an object of the interface: <see cref="Show"/> grows it from nothing to its
-/// layout size with a small overshoot, or sets that size at once.
+/// layout size with a small overshoot, or sets that size at once. With less motion it fades in at
+/// its size over the same time instead.
 /// </summary>
 public sealed class SimpleAnimScale : Behaviour
 {
@@ -19,9 +21,26 @@ public sealed class SimpleAnimScale : Behaviour
     public void Show(bool immediately)
     {
         World.Tweens.Kill(Node);
+        var group = Get<CanvasGroup>();
+        if (group != null)
+        {
+            World.Tweens.Kill(group);
+            group.Alpha = 1f;
+        }
+
         if (immediately)
         {
             Node.LocalScale = size;
+            return;
+        }
+
+        if (Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            Node.LocalScale = size;
+            group ??= Node.AddBehaviour<CanvasGroup>();
+            var fade = group;
+            fade.Alpha = 0f;
+            World.Tweens.To(() => fade.Alpha, a => fade.Alpha = a, 1f, SHOW_SECONDS, fade).SetEase(Ease.Linear);
             return;
         }
 

@@ -4,7 +4,8 @@ using Mintstack.Engine.UI;
 
 /// <summary>
 /// A ring of gold stars that flies out of a newly revealed item and fades, then removes itself. The
-/// scatter is fixed, so a reveal does not draw on the game's random numbers.
+/// scatter is fixed, so a reveal does not draw on the game's random numbers. With less motion the
+/// stars stand still round the item and only fade.
 /// </summary>
 public sealed class StarBurst : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class StarBurst : Behaviour
     {
         var rect = Node.Parent?.Get<RectTransform>()?.CanvasRect ?? Vector4.Zero;
         var reach = MathF.Max(220f, MathF.Max(rect.Z, rect.W) * 0.9f);
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
         for (var i = 0; i < Count; i++)
         {
             var angle = (i * MathF.Tau / Count) + (((i * 37) % 10) * 0.04f);
@@ -37,8 +39,17 @@ public sealed class StarBurst : Behaviour
             image.Color = i % 3 == 0 ? Color.White : Gold;
             image.RaycastTarget = false;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            World.Tweens.AnchorPos(star.Get<RectTransform>()!, dir * reach * (0.7f + (((i * 29) % 5) * 0.075f)), SECONDS).SetEase(Ease.OutQuad);
-            World.Tweens.To(() => star.LocalEulerAngles.Z, z => star.LocalEulerAngles = new Vector3(0f, 0f, z), 200f, SECONDS, star);
+            var end = dir * reach * (0.7f + (((i * 29) % 5) * 0.075f));
+            if (still)
+            {
+                star.Get<RectTransform>()!.AnchoredPosition = end * 0.6f;
+            }
+            else
+            {
+                World.Tweens.AnchorPos(star.Get<RectTransform>()!, end, SECONDS).SetEase(Ease.OutQuad);
+                World.Tweens.To(() => star.LocalEulerAngles.Z, z => star.LocalEulerAngles = new Vector3(0f, 0f, z), 200f, SECONDS, star);
+            }
+
             World.Tweens.Color(() => image.Color, c => image.Color = c, image.Color.WithAlpha(0f), SECONDS, image).SetEase(Ease.InQuad);
         }
 

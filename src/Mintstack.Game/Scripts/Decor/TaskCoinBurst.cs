@@ -2,7 +2,10 @@ using System.Numerics;
 using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
-/// <summary>A handful of coins that leap out of a task row and land on its buy button, then vanish.</summary>
+/// <summary>
+/// A handful of coins that leap out of a task row and land on its buy button, then vanish. With
+/// less motion they go together, straight and quickly, at their own size.
+/// </summary>
 public sealed class TaskCoinBurst : Behaviour
 {
     public const float SECONDS = 0.6f;
@@ -17,6 +20,8 @@ public sealed class TaskCoinBurst : Behaviour
         var from = Node.Get<RectTransform>()?.CanvasRect ?? Vector4.Zero;
         var to = target?.Get<RectTransform>()?.CanvasRect ?? from;
         var delta = new Vector2(to.X + (to.Z / 2f) - (from.X + (from.Z / 2f)), to.Y + (to.W / 2f) - (from.Y + (from.W / 2f)));
+        var still = Ostrel.GameUI.MotionSetting.Reduced(World);
+        var life = still ? Ostrel.GameUI.MotionSetting.QuickMoveSeconds : SECONDS;
         for (var i = 0; i < Count; i++)
         {
             var coin = World.CreateNode("Coin", Node);
@@ -27,10 +32,18 @@ public sealed class TaskCoinBurst : Behaviour
             image.Sprite = "icon/coin";
             image.Color = DecorLook.Gold;
             image.RaycastTarget = false;
-            var delay = i * 0.04f;
-            World.Tweens.AnchorPos(rect, delta, SECONDS - delay).SetDelay(delay).SetEase(Ease.InQuad);
-            World.Tweens.Scale(coin, 0.5f, SECONDS).SetEase(Ease.InQuad);
-            Utilities.InvokeRoutine(this, () => World.Destroy(coin), SECONDS + 0.02f);
+            if (still)
+            {
+                World.Tweens.AnchorPos(rect, delta, life).SetEase(Ease.Linear);
+            }
+            else
+            {
+                var delay = i * 0.04f;
+                World.Tweens.AnchorPos(rect, delta, SECONDS - delay).SetDelay(delay).SetEase(Ease.InQuad);
+                World.Tweens.Scale(coin, 0.5f, SECONDS).SetEase(Ease.InQuad);
+            }
+
+            Utilities.InvokeRoutine(this, () => World.Destroy(coin), life + 0.02f);
         }
     }
 }

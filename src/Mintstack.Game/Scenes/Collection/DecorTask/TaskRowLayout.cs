@@ -29,7 +29,7 @@ public static class TaskRowLayout
             .Group("Sold", UiPlace.Right(BUTTON_WIDTH, BUTTON_HEIGHT, BUTTON_RIGHT), sold => sold
                 .Image("Check", Ui.CircleSprite, DecorLook.Mint, UiPlace.Left(76f, 76f, 6f), c => c
                     .Image("Tick", "icon/check", Color.White, UiPlace.Inset(14f)))
-                .Text("Label", "SOLD", 46, DecorLook.Mint, UiPlace.Inset(90f, 8f, 0f, 16f), TextAnchor.MiddleLeft))
+                .Text("Label", "SOLD", 46, DecorLook.MintInk, UiPlace.Inset(90f, 8f, 0f, 16f), TextAnchor.MiddleLeft))
             .Group("CoinFx", UiPlace.Left(116f, 116f, 12f)));
         bg = rowNode!.FindChild("Bg")!.Get<Image>();
         var buyNode = rowNode.FindChild("BuyBtn")!;

@@ -35,7 +35,7 @@ public static class HomeLayout
                     .Image("Backdrop", HomeRoom.RoomSprite(null), Color.White, UiPlace.Fill)
                     .Sliced("Ribbon", "ui/rounded", MenuLook.Coral, UiPlace.Top(560, 110, y: 30), 48f, r => r
                         .Text("Title", "LIVING ROOM", 50, Color.White, UiPlace.Inset(20f, 8f, 20f, 18f), out title))
-                    .Sliced("ProgressPill", "ui/rounded", new Color(0f, 0f, 0f, 0.45f), UiPlace.Bottom(420, 80, y: 30), 40f, p => p
+                    .Sliced("ProgressPill", "ui/rounded", new Color(0f, 0f, 0f, 0.6f), UiPlace.Bottom(420, 80, y: 30), 40f, p => p
                         .Text("Progress", "0 / 8 decorated", 40, Color.White, UiPlace.Inset(16f, 4f, 16f, 10f), out progress))))
             .Button("PlayBtn", "PLAY", home.OnLoadGameplay, UiPlace.Bottom(520, 200, y: BannerBand + 60), MenuLook.Mint, labelSize: 92f);
 

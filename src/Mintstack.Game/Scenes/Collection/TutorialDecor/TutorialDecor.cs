@@ -71,7 +71,7 @@ public sealed class TutorialDecor : Behaviour
         image.Sprite = Ui.ButtonSprite;
         image.Type = ImageType.Sliced;
         image.Border = 48f;
-        image.Color = DecorLook.Coral;
+        image.Color = taskBtn.Node.Get<Image>()?.Color ?? DecorLook.Coral;
         Ui.On(_copy).Image("Icon", "icon/brush", Color.White, UiPlace.Inset(size.X * 0.2f)).Text("Caption", "DECORATE", 36, Color.White, UiPlace.Bottom(260f, 56f, -60f));
         _copy.AddBehaviour<Button>().OnClick.AddListener(() =>
         {
@@ -84,7 +84,11 @@ public sealed class TutorialDecor : Behaviour
         hand.SetAsLastSibling();
         var handRect = hand.Get<RectTransform>()!;
         handRect.AnchoredPosition = centre + new Vector2(size.X * 0.55f, -size.Y * 0.1f);
-        World.Tweens.AnchorPos(handRect, handRect.AnchoredPosition + new Vector2(18f, 26f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // With less motion the hand holds still, pointing.
+        if (!Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            World.Tweens.AnchorPos(handRect, handRect.AnchoredPosition + new Vector2(18f, 26f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
         tutorial.SetActive(true);
         hand.SetActive(true);
     }

@@ -52,7 +52,8 @@ public sealed class TutorialTask : Behaviour
         task = decorTaskController.taskDecors[0];
         tutorial?.SetActive(true);
         hand?.SetActive(true);
-        if (hand != null)
+        // With less motion the hand holds still, pointing.
+        if (hand != null && !Ostrel.GameUI.MotionSetting.Reduced(World))
         {
             var rect = hand.Get<RectTransform>()!;
             World.Tweens.AnchorPos(rect, rect.AnchoredPosition + new Vector2(20f, 30f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

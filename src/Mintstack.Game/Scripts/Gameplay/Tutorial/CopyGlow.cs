@@ -1,7 +1,7 @@
 using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
-/// <summary>The glow behind the copied booster button, kept on the copy and breathing.</summary>
+/// <summary>The glow behind the copied booster button, kept on the copy and breathing (still with less motion).</summary>
 public sealed class CopyGlow : Behaviour
 {
     private float _time;
@@ -18,9 +18,11 @@ public sealed class CopyGlow : Behaviour
             return;
         }
 
+        // With less motion the glow holds still.
         _time += World.Time.UnscaledDeltaTime;
-        var grow = 90f + (16f * MathF.Sin(_time * 4f));
+        var wave = Ostrel.GameUI.MotionSetting.Reduced(World) ? 0f : MathF.Sin(_time * 4f);
+        var grow = 90f + (16f * wave);
         LessonGeometry.Place(Node, LessonGeometry.Grow(copy.CanvasRect, grow));
-        image.Color = image.Color.WithAlpha(0.7f + (0.25f * MathF.Sin(_time * 4f)));
+        image.Color = image.Color.WithAlpha(0.7f + (0.25f * wave));
     }
 }

@@ -5,7 +5,7 @@ using Mintstack.Engine.UI;
 /// <summary>
 /// The dimmed overlay of the board lessons: it darkens the whole screen except a rounded window
 /// around the lesson's tray (with its stack) and another around its coin, which follows the coin
-/// while it is dragged. A gold ring pulses round each window. It never stops the pointer: the
+/// while it is dragged. A gold ring pulses round each window (and holds steady with less motion). It never stops the pointer: the
 /// lesson's shields decide what can be pressed.
 /// </summary>
 public sealed class CutoutMask : Behaviour
@@ -74,7 +74,7 @@ public sealed class CutoutMask : Behaviour
 
         // Where the coin passes over the tray's window the two are one window: no corners there.
         var merged = LessonGeometry.Overlaps(trayRect, coinRect);
-        var pulse = 0.55f + (0.45f * MathF.Sin(_time * 5f));
+        var pulse = Ostrel.GameUI.MotionSetting.Reduced(World) ? 1f : 0.55f + (0.45f * MathF.Sin(_time * 5f));
         for (var h = 0; h < 2; h++)
         {
             var rect = _holes[h];

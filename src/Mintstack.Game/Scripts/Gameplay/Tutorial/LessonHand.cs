@@ -5,7 +5,8 @@ using Mintstack.Engine.UI;
 /// <summary>
 /// The pointing hand of a lesson, on a canvas: it presses a point and slides to another (a drag),
 /// or taps a point once or twice, over and over. The points are read every frame, so the hand
-/// keeps to pieces that move. Its fingertip is the image's pivot.
+/// keeps to pieces that move. Its fingertip is the image's pivot. With less motion it neither
+/// slides nor taps: it rests on the point the gesture ends on (the tray of a drag, the tapped piece).
 /// </summary>
 public sealed class LessonHand : Behaviour
 {
@@ -55,7 +56,8 @@ public sealed class LessonHand : Behaviour
 
         _time += World.Time.UnscaledDeltaTime;
         var to = _to?.Invoke();
-        var (tip, press, alpha) = to is { } end ? Drag(from.Value, end) : Tap(from.Value);
+        var (tip, press, alpha) = Ostrel.GameUI.MotionSetting.Reduced(World) ? (to ?? from.Value, 0f, 1f)
+            : to is { } end ? Drag(from.Value, end) : Tap(from.Value);
         Tip = tip;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

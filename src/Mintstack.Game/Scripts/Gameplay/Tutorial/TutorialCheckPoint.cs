@@ -2,7 +2,7 @@ using Mintstack.Engine;
 
 /// <summary>
 /// The first checkpoint: a banner says that a lost game comes back here, for three seconds. It
-/// never stops the pointer.
+/// never stops the pointer. It pops in, or with less motion is simply there.
 /// </summary>
 public sealed class TutorialCheckPoint : Behaviour
 {
@@ -40,8 +40,15 @@ public sealed class TutorialCheckPoint : Behaviour
         var panel = tutorial;
         panel.SetActive(true);
         LessonLog.Shown(this, "checkpoint");
-        panel.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
-        World.Tweens.Scale(panel, 1f, 0.3f).SetEase(Ease.OutBack, 1.7f);
+        if (Ostrel.GameUI.MotionSetting.Reduced(World))
+        {
+            panel.LocalScale = System.Numerics.Vector3.One;
+        }
+        else
+        {
+            panel.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+            World.Tweens.Scale(panel, 1f, 0.3f).SetEase(Ease.OutBack, 1.7f);
+        }
         Utilities.InvokeRoutine(this, () => panel.SetActive(false), SHOW_SECONDS);
     }
 }
