@@ -1,12 +1,13 @@
 using Mintstack.Engine;
 
 /// <summary>
-/// Which booster button the bot presses on a tight board (no merge or join to make), at most once
-/// per level. The careful bot reaches for the shuffle with one empty tray left, which with none
-/// owned opens the booster offer. The casual bot plays as most players do: it looks only once the
-/// board is full, rolls its own dice once per level, sometimes uses a booster it owns (the one that
-/// fits the board) and, owning none, only now and then opens an offer to watch a video for one. It reads the board and the
-/// profile and changes nothing; the bot taps the button.
+/// Which booster button the bot presses when the board is tight, at most once per level. The
+/// careful bot reaches for the shuffle with no merge or join to make and one empty tray left; with
+/// none owned that opens the booster offer. The casual bot plays as most players do: it looks only
+/// once the board is full and nearly stuck, rolls its own dice once per level, sometimes uses a
+/// booster it owns (the one that fits the board) and, owning none, only now and then opens an
+/// offer to watch a video for one. It reads the board and the profile and changes nothing; the bot
+/// taps the button.
 /// </summary>
 public sealed class BotBoosters
 {
@@ -15,6 +16,9 @@ public sealed class BotBoosters
 
     /// <summary>Chance that the casual bot, owning none, opens the booster offer on a tight board.</summary>
     public const float CASUAL_TAKE_OFFER = 0.2f;
+
+    /// <summary>Moves left on a full board at which the casual bot counts it as nearly stuck.</summary>
+    public const int NEARLY_STUCK_MOVES = 2;
 
     private object? _game;
     private int _level = -1;
@@ -33,9 +37,9 @@ public sealed class BotBoosters
     {
         ArgumentNullException.ThrowIfNull(screen);
         var level = User.playData.currentLevel;
-        // The casual bot looks at the boosters only once the board is full; the careful one already with one empty tray left.
-        var maxEmpty = Casual ? 0 : 1;
-        if ((ReferenceEquals(_game, screen) && _level == level) || !IsTight(screen, refused, maxEmpty) || screen.UI is not { } ui)
+        // The careful bot looks at the boosters with one empty tray left; the casual one only once the board is nearly stuck.
+        var tight = Casual ? IsNearlyStuck(screen, refused) : IsTight(screen, refused);
+        if ((ReferenceEquals(_game, screen) && _level == level) || !tight || screen.UI is not { } ui)
         {
             return null;
         }
@@ -60,13 +64,21 @@ public sealed class BotBoosters
         return press;
     }
 
-    /// <summary>No merge or join to make and at most <paramref name="maxEmpty"/> empty trays: the moment a player looks at the boosters.</summary>
-    public static bool IsTight(MainSceneController screen, ISet<(Node, Tray)>? refused = null, int maxEmpty = 1)
+    /// <summary>No empty tray and at most <see cref="NEARLY_STUCK_MOVES"/> moves left: when a casual player notices the boosters.</summary>
+    public static bool IsNearlyStuck(MainSceneController screen, ISet<(Node, Tray)>? refused = null)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return !screen.Board.listTray.Any(t => !t.IsDestroyed && !t.IsLock && t.coins.Count == 0)
+            && BotStrategy.Moves(screen, refused).Count <= NEARLY_STUCK_MOVES;
+    }
+
+    /// <summary>No merge or join to make and at most one empty tray: when a careful player looks at the boosters.</summary>
+    public static bool IsTight(MainSceneController screen, ISet<(Node, Tray)>? refused = null)
     {
         ArgumentNullException.ThrowIfNull(screen);
         var best = BotStrategy.Choose(screen, refused);
         var empty = screen.Board.listTray.Count(t => !t.IsDestroyed && !t.IsLock && t.coins.Count == 0);
-        return (best == null || best.Score < BotStrategy.STACKS_JOIN) && empty <= maxEmpty;
+        return (best == null || best.Score < BotStrategy.STACKS_JOIN) && empty <= 1;
     }
 
     // The owned booster that fits the board best: a shuffle for new dealt coins, a clone to finish
