@@ -63,4 +63,21 @@ public sealed class CasualBotTests
         Assert.Equal(first.Skipped, second.Skipped);
         Assert.Equal(first.Rewards, second.Rewards);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_one_empty_tray_left_only_the_careful_bot_reaches_for_the_shuffle_and_once_a_level(bool casual, bool presses)
+    {
+        // Coins of 2 and 1 on two trays, a third tray empty, and 4s dealt: nothing joins.
+        using var rig = new PopupRig(deal: 4, cashIn: 3, trays: new[] { Tray.TrayType.Normal, Tray.TrayType.Normal, Tray.TrayType.Normal }).Open();
+        var screen = rig.Fixture.Screen;
+        var boosters = new BotBoosters { Casual = casual };
+        var refused = new HashSet<(Mintstack.Engine.Node, Tray)>();
+
+        Assert.True(BotBoosters.IsTight(screen, refused));
+        Assert.False(BotBoosters.IsNearlyStuck(screen, refused));
+        Assert.Equal(presses ? screen.UI!.shuffleBtn : null, boosters.Choose(screen, refused));
+        Assert.Null(boosters.Choose(screen, refused));
+    }
 }
