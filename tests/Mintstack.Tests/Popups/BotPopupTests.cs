@@ -113,5 +113,6 @@ public sealed class BotPopupTests
 
         Assert.Equal(mistakes, bot.MistakeRate);
         Assert.True(bot.UseBoosters);
+        Assert.Equal(!careful, bot.Casual);
     }
 }

@@ -13,15 +13,15 @@ internal sealed class PopupRig : IDisposable
 {
     private readonly Dictionary<string, int> _remote = new();
 
-    public PopupRig(int deal = 1, int cashIn = 0, Tray.TrayType[]? trays = null, int levels = 30)
+    public PopupRig(int deal = 1, int cashIn = 0, Tray.TrayType[]? trays = null, int levels = 30, int seed = 1)
     {
-        Fixture = new ScreenFixture(deal: deal, cashIn: cashIn, trays: trays, levels: levels);
+        Fixture = new ScreenFixture(deal: deal, cashIn: cashIn, trays: trays, seed: seed, levels: levels);
         PopupAds.Use(World, Ads);
         ProfileRemoteConfig.Reader = (k, d) => _remote.TryGetValue(k, out var v) ? v : d;
     }
 
     /// <summary>A board whose deal fits nowhere: the game ends as soon as it opens.</summary>
-    public static PopupRig Stuck() => new(deal: 4, cashIn: 3, trays: new[] { Tray.TrayType.Normal, Tray.TrayType.Normal });
+    public static PopupRig Stuck(int seed = 1) => new(deal: 4, cashIn: 3, trays: new[] { Tray.TrayType.Normal, Tray.TrayType.Normal }, seed: seed);
 
     public ScreenFixture Fixture { get; }
 

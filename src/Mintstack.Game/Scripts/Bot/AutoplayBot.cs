@@ -6,7 +6,7 @@ using Mintstack.Engine.UI;
 /// A bot that plays through the pointer only: it becomes the World's input source, looks at the
 /// board when the gameplay screen waits for a move, and presses, drags and releases at screen
 /// positions. On a popup it taps the button a player would (see <see cref="BotPopups"/>), on a
-/// tight board it may press a booster button once per level, and on another full screen it
+/// tight board it may press a booster button once per level (see <see cref="BotBoosters"/>), and on another full screen it
 /// presses play. It reads the board to choose and never calls the board's operations.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
@@ -15,8 +15,9 @@ public sealed class AutoplayBot : Behaviour
     private static readonly string[] PlayChoices = { "Play" };
 
     /// <summary>
-    /// Share of random moves of the launched bot's casual style: more than the balancing report's
-    /// casual bot, which on the shipped levels loses about once in half an hour with boosters and a revive.
+    /// Share of random moves of the launched bot's casual style, more than the balancing report's
+    /// casual bot. Random moves alone rarely end a game before level 80; the casual bot's sparing
+    /// boosters and revives (<see cref="BotBoosters"/>, <see cref="BotPopups"/>) make the losses.
     /// </summary>
     public const float CASUAL_MISTAKES = 0.45f;
 
@@ -29,8 +30,7 @@ public sealed class AutoplayBot : Behaviour
     private readonly BotHome _home = new();
     private Mintstack.Engine.Screens.ScreenController? _popupOnTop;
     private float _popupSeconds;
-    private object? _boosterGame;
-    private int _boosterLevel = -1;
+    private readonly BotBoosters _boosters = new();
 
     /// <summary>Frames a drag takes from press to release.</summary>
     public int MoveFrames { get; set; } = 12;
@@ -55,6 +55,20 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>Whether the bot presses a booster button when the board is tight (once per level in play).</summary>
     public bool UseBoosters { get; set; }
+
+    /// <summary>
+    /// Whether the bot plays the casual way: boosters and revives by its own dice and rules, as most
+    /// players take them (see <see cref="BotBoosters"/> and <see cref="BotPopups"/>).
+    /// </summary>
+    public bool Casual
+    {
+        get => _boosters.Casual;
+        set
+        {
+            _boosters.Casual = value;
+            _popups.Casual = value;
+        }
+    }
 
     /// <summary>Booster buttons pressed.</summary>
     public int BoosterTaps { get; private set; }
@@ -83,12 +97,14 @@ public sealed class AutoplayBot : Behaviour
         bot._pointer = new BotPointer(world.Input.Source is BotPointer p ? p.PassThrough : world.Input.Source);
         world.Input.Source = bot._pointer;
 
-        // Launched to play: casual unless asked to be careful, and it uses boosters as players do.
+        // Launched to play: casual unless asked to be careful, and it uses boosters as players do
+        // (the casual one by its own dice, so that a long run meets game overs).
         var options = GameOptions.Of(world);
         if (options.Autoplay)
         {
             bot.MistakeRate = options.AutoplayCareful ? 0f : CASUAL_MISTAKES;
             bot.UseBoosters = true;
+            bot.Casual = !options.AutoplayCareful;
         }
 
         world.Log.Info(options.Autoplay && !options.AutoplayCareful ? "Autoplay: the bot plays (casual)." : "Autoplay: the bot plays.");
@@ -198,26 +214,10 @@ public sealed class AutoplayBot : Behaviour
         TapButton(popup, choices, fallbackToFirst: _popupSeconds >= 10f);
     }
 
-    // On a tight board (no merge or join to make, at most one empty tray) a player reaches for the
-    // shuffle once per level; with none owned that opens the booster offer.
+    // On a tight board the bot may reach for a booster, at most once per level (see BotBoosters).
     private bool TryBooster(MainSceneController screen)
     {
-        var level = User.playData.currentLevel;
-        if (ReferenceEquals(_boosterGame, screen) && _boosterLevel == level)
-        {
-            return false;
-        }
-
-        var best = BotStrategy.Choose(screen, _refused);
-        var empty = screen.Board.listTray.Count(t => !t.IsDestroyed && !t.IsLock && t.coins.Count == 0);
-        if ((best != null && best.Score >= BotStrategy.STACKS_JOIN) || empty > 1 || screen.UI?.shuffleBtn is not { } button)
-        {
-            return false;
-        }
-
-        _boosterGame = screen;
-        _boosterLevel = level;
-        if (!TapNode(button))
+        if (_boosters.Choose(screen, _refused) is not { } button || !TapNode(button))
         {
             return false;
         }

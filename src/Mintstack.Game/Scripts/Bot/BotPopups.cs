@@ -3,8 +3,9 @@ using TarvixGames.TarvixAdsManager.API;
 
 /// <summary>
 /// Which button the bot presses on each popup, as a player would: it claims gifts once the claim
-/// button shows, takes a booster offer when a video is ready, takes one revive in a game and gives
-/// up at the next end (or when the video fails), replays after a game over, and closes notices.
+/// button shows, takes a booster offer when a video is ready, takes one revive in a game (the casual
+/// bot only by its dice) and gives up at the next end (or when the video fails), replays after a
+/// game over, and closes notices.
 /// Development buttons are never pressed. It reads the popups and changes nothing.
 /// </summary>
 public sealed class BotPopups
@@ -16,7 +17,19 @@ public sealed class BotPopups
     private const float GiveUpWaitingSeconds = 6f;
 
     private readonly HashSet<ScreenController> _watchTried = new();
+    /// <summary>
+    /// Chance that the casual bot watches the revive video at its game's first end. One revive in
+    /// each level would let it play on for ever on the shipped levels, and many players skip the video.
+    /// </summary>
+    public const float CASUAL_REVIVE = 0.5f;
+
     private object? _revivedGame;
+
+    /// <summary>Whether the bot plays the casual way: it takes the game's one revive only by its dice (<see cref="CASUAL_REVIVE"/>).</summary>
+    public bool Casual { get; set; }
+
+    /// <summary>Revive offers the casual bot's dice turned down.</summary>
+    public int RevivesSkipped { get; private set; }
 
     /// <summary>Revives asked for.</summary>
     public int Revives { get; private set; }
@@ -47,9 +60,16 @@ public sealed class BotPopups
                 }
 
                 // One revive in a game: the end after it (or a failed video) is where the bot gives up.
+                // The casual bot decides once, at the first end, and keeps to it.
                 if (!ReferenceEquals(game, _revivedGame))
                 {
                     _revivedGame = game;
+                    if (Casual && BotDice.Of(revive.World).Value >= CASUAL_REVIVE)
+                    {
+                        RevivesSkipped++;
+                        return new[] { "GiveUpBtn" };
+                    }
+
                     Revives++;
                     return new[] { "ReviveBtn" };
                 }
