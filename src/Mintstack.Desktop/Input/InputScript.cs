@@ -1,5 +1,5 @@
-using Mintstack.Engine.Content;
 using System.Globalization;
+using Mintstack.Engine.Content;
 
 namespace Mintstack.Desktop.Input;
 

@@ -35,31 +35,31 @@ public static class Easing
             case Ease.InOutQuad:
                 return t < 0.5f ? 2f * t * t : -1f + ((4f - (2f * t)) * t);
             case Ease.OutCubic:
-            {
-                var u = t - 1f;
-                return (u * u * u) + 1f;
-            }
+                {
+                    var u = t - 1f;
+                    return (u * u * u) + 1f;
+                }
 
             case Ease.InBack:
                 return t * t * (((overshoot + 1f) * t) - overshoot);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return (u * u * (((overshoot + 1f) * u) + overshoot)) + 1f;
-            }
-
-            case Ease.InOutBack:
-            {
-                var s = overshoot * 1.525f;
-                var u = t * 2f;
-                if (u < 1f)
                 {
-                    return 0.5f * (u * u * (((s + 1f) * u) - s));
+                    var u = t - 1f;
+                    return (u * u * (((overshoot + 1f) * u) + overshoot)) + 1f;
                 }
 
-                u -= 2f;
-                return 0.5f * ((u * u * (((s + 1f) * u) + s)) + 2f);
-            }
+            case Ease.InOutBack:
+                {
+                    var s = overshoot * 1.525f;
+                    var u = t * 2f;
+                    if (u < 1f)
+                    {
+                        return 0.5f * (u * u * (((s + 1f) * u) - s));
+                    }
+
+                    u -= 2f;
+                    return 0.5f * ((u * u * (((s + 1f) * u) + s)) + 2f);
+                }
 
             case Ease.InOutSine:
                 return -0.5f * (MathF.Cos(MathF.PI * t) - 1f);

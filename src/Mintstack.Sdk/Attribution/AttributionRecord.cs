@@ -55,7 +55,11 @@ public sealed class AttributionRecord
         string currency, double revenue, KeyValuePair<string, string>[] parameters) =>
         new(AttributionRecordKind.AdRevenue, time)
         {
-            Network = network, Mediation = mediation, Currency = currency, Revenue = revenue, Values = parameters,
+            Network = network,
+            Mediation = mediation,
+            Currency = currency,
+            Revenue = revenue,
+            Values = parameters,
         };
 
     internal static AttributionRecord ForToken(DateTimeOffset time, string tokenHint) =>

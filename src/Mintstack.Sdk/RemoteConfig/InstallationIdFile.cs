@@ -1,5 +1,5 @@
-using Mintstack.Engine.Content;
 using System.Security.Cryptography;
+using Mintstack.Engine.Content;
 
 namespace Mintstack.Sdk.RemoteConfig;
 

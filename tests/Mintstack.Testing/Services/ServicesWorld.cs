@@ -1,6 +1,6 @@
+using Mintstack.Engine;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Prefs;
-using Mintstack.Engine;
 using Mintstack.Sdk.Analytics;
 using Mintstack.Sdk.Attribution;
 using Mintstack.Sdk.Push;

@@ -63,9 +63,17 @@ public sealed class NotificationThreadTests
         var flaky = new AdsProfile
         {
             Name = "flaky-fast",
-            FillWeight = 0.6, LateFillWeight = 0.15, FailWeight = 0.25, FillDelayMax = 2.5, LateFillDelayMin = 4, LateFillDelayMax = 15,
-            DisplayFailRate = 0.15, RewardedSeconds = 4,
-            RewardAtEndWeight = 0.4, RewardBeforeHiddenWeight = 0.3, RewardAfterHiddenWeight = 0.3,
+            FillWeight = 0.6,
+            LateFillWeight = 0.15,
+            FailWeight = 0.25,
+            FillDelayMax = 2.5,
+            LateFillDelayMin = 4,
+            LateFillDelayMax = 15,
+            DisplayFailRate = 0.15,
+            RewardedSeconds = 4,
+            RewardAtEndWeight = 0.4,
+            RewardBeforeHiddenWeight = 0.3,
+            RewardAfterHiddenWeight = 0.3,
         };
         using var rig = new NetRig(flaky, threaded: true, seed: 5);
         var random = new Random(5);

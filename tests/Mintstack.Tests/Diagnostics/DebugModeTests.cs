@@ -1,5 +1,5 @@
-using Mintstack.Engine.UI;
 using Mintstack.Engine;
+using Mintstack.Engine.UI;
 using Mintstack.Testing;
 using Velmora.Utils;
 

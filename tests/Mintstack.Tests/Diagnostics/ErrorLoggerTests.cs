@@ -1,5 +1,5 @@
-using Mintstack.Engine.Logging;
 using Mintstack.Engine;
+using Mintstack.Engine.Logging;
 using Mintstack.Testing;
 using Velmora.Utils;
 

@@ -1,7 +1,7 @@
+using System.Collections;
 using Mintstack.Engine;
 using Mintstack.Engine.Screens;
 using Mintstack.Engine.UI;
-using System.Collections;
 
 namespace Mintstack.Tests.Robustness;
 

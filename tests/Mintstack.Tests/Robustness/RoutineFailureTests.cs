@@ -1,8 +1,8 @@
+using System.Collections;
 using Mintstack.Desktop.Hosting;
 using Mintstack.Engine;
 using Mintstack.Testing;
 using Mintstack.Tests.Ads;
-using System.Collections;
 using TarvixGames.TarvixAdsManager;
 
 namespace Mintstack.Tests.Robustness;
