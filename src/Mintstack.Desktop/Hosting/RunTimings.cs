@@ -19,6 +19,7 @@ internal sealed class RunTimings
     private int _count;
     private int _frames;
     private int _boardFrame = -1;
+    private bool _shown;
 
     /// <summary>Records up to <paramref name="capacity"/> frames (the rest are counted for the board, not recorded).</summary>
     public RunTimings(TextWriter output, int capacity)
@@ -28,14 +29,14 @@ internal sealed class RunTimings
         _cpu = new long[capacity];
     }
 
-    /// <summary>Notes a shown frame; call right after EndDrawing.</summary>
+    /// <summary>Notes a frame shown before the World was ready (not part of the frame record).</summary>
+    public void Shown() => FirstShown(Stopwatch.GetTimestamp());
+
+    /// <summary>Notes a shown frame of the World; call right after EndDrawing.</summary>
     public void Frame(World world)
     {
         var now = Stopwatch.GetTimestamp();
-        if (_frames == 0)
-        {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-frame {now}"));
-        }
+        FirstShown(now);
 
         if (_boardFrame < 0 && world.Screens.Current?.SceneName() == BoardScene && !world.Screens.IsFadingIn)
         {
@@ -49,6 +50,15 @@ internal sealed class RunTimings
             _ends[_count] = now;
             _cpu[_count] = Environment.CpuUsage.TotalTime.Ticks;
             _count++;
+        }
+    }
+
+    private void FirstShown(long now)
+    {
+        if (!_shown)
+        {
+            _shown = true;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-frame {now}"));
         }
     }
 

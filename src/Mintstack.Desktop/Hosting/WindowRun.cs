@@ -58,7 +58,7 @@ internal static class WindowRun
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
             atlas = new Atlas();
             text = new TextPainter(atlas);
-            world = start.Finish();
+            world = LoadingBackdrop.ShowWhileBuilding(start, timings);
             var shake = new HapticShake();
             world.Device.Haptics.Played += shake.Play;
             world.Device.UrlOpener = uri => OpenInBrowser(uri, log);

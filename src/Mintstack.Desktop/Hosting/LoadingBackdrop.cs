@@ -1,0 +1,35 @@
+using Mintstack.Desktop.Rendering;
+using Mintstack.Engine;
+using Raylib_cs;
+
+namespace Mintstack.Desktop.Hosting;
+
+/// <summary>
+/// What the window shows while the World is still being built: the loading screen's sky with the
+/// bars around it, so the player sees the game's colours at once instead of a black window.
+/// </summary>
+internal static class LoadingBackdrop
+{
+    // The loading screen's background colour.
+    private static readonly Raylib_cs.Color Sky = new(18, 23, 43, 255);
+    private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
+
+    /// <summary>Shows frames until the World is built, then returns it (a failure to build it is thrown here).</summary>
+    public static World ShowWhileBuilding(WorldStart start, RunTimings? timings)
+    {
+        while (!start.IsDone && !Raylib.WindowShouldClose())
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Sky);
+            Raylib.EndDrawing();
+            timings?.Shown();
+
+            // A short wait rather than a spin, so the start-up thread has the cores.
+            start.Wait(TimeSpan.FromMilliseconds(8));
+        }
+
+        return start.Finish();
+    }
+}
