@@ -14,16 +14,19 @@ internal static class LoadingBackdrop
     private static readonly Raylib_cs.Color Sky = new(18, 23, 43, 255);
     private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
 
+    /// <summary>Shows one frame at once, before the painter's atlas and fonts are made.</summary>
+    public static void ShowFirst(RunTimings? timings)
+    {
+        Draw();
+        timings?.Shown();
+    }
+
     /// <summary>Shows frames until the World is built, then returns it (a failure to build it is thrown here).</summary>
     public static World ShowWhileBuilding(WorldStart start, RunTimings? timings)
     {
         while (!start.IsDone && !Raylib.WindowShouldClose())
         {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Bars);
-            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Sky);
-            Raylib.EndDrawing();
+            Draw();
             timings?.Shown();
 
             // A short wait rather than a spin, so the start-up thread has the cores.
@@ -31,5 +34,14 @@ internal static class LoadingBackdrop
         }
 
         return start.Finish();
+    }
+
+    private static void Draw()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameSession.Reference);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), Sky);
+        Raylib.EndDrawing();
     }
 }

@@ -7,7 +7,8 @@ namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
 /// What the benchmark reads from a window run (--timings): when the first frame and the first
-/// board were shown, each frame's end time and the process's CPU time then, and the peak memory.
+/// board were shown, how long the loading screen waited for the ads manager, each frame's end
+/// time and the process's CPU time then, and the peak memory.
 /// Times are the monotonic clock's ticks (<see cref="Stopwatch"/>), which every process shares.
 /// </summary>
 internal sealed class RunTimings
@@ -20,6 +21,7 @@ internal sealed class RunTimings
     private int _frames;
     private int _boardFrame = -1;
     private bool _shown;
+    private bool _adsNoted;
 
     /// <summary>Records up to <paramref name="capacity"/> frames (the rest are counted for the board, not recorded).</summary>
     public RunTimings(TextWriter output, int capacity)
@@ -37,6 +39,13 @@ internal sealed class RunTimings
     {
         var now = Stopwatch.GetTimestamp();
         FirstShown(now);
+
+        // The ads manager's start-up is the stand-in network's simulated latency, not the host's work.
+        if (!_adsNoted && world.Screens.Current is LoadingController { AdsReportedAfter: { } after })
+        {
+            _adsNoted = true;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing ads-reported {after:0.000}"));
+        }
 
         if (_boardFrame < 0 && world.Screens.Current?.SceneName() == BoardScene && !world.Screens.IsFadingIn)
         {

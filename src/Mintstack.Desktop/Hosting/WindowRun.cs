@@ -56,6 +56,7 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+            LoadingBackdrop.ShowFirst(timings);
             atlas = new Atlas();
             text = new TextPainter(atlas);
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
