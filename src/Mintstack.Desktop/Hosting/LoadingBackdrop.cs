@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// What the window shows while the World is still being built: the loading screen's sky with the
-/// bars around it, so the player sees the game's colours at once instead of a black window.
+/// What the window shows while the World is still being built: the picture the loading screen
+/// opens on, with the bars around it, so the window is drawn at once rather than left undefined.
 /// </summary>
 internal static class LoadingBackdrop
 {
-    // The loading screen's background colour.
-    private static readonly Raylib_cs.Color Sky = new(18, 23, 43, 255);
+    // The loading screen fades in from black; a lighter colour here would flash before it.
+    private static readonly Raylib_cs.Color Sky = new(0, 0, 0, 255);
     private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
 
     /// <summary>Shows one frame at once, before the painter's atlas and fonts are made.</summary>
