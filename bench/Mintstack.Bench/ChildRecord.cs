@@ -18,6 +18,9 @@ public sealed class ChildRecord
 
     public long PeakResident { get; private set; }
 
+    /// <summary>Seconds the loading screen waited for the ads manager's start-up, or NaN.</summary>
+    public double AdsReportedSeconds { get; private set; } = double.NaN;
+
     /// <summary>Reads one printed line; lines that are not timing lines are ignored.</summary>
     public void Read(string line)
     {
@@ -36,6 +39,9 @@ public sealed class ChildRecord
             case "first-board":
                 FirstBoard = long.Parse(parts[2], inv);
                 BoardFrame = int.Parse(parts[3], inv);
+                break;
+            case "ads-reported":
+                AdsReportedSeconds = double.Parse(parts[2], inv);
                 break;
             case "peak-rss":
                 PeakResident = long.Parse(parts[2], inv);

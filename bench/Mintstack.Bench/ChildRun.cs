@@ -12,9 +12,14 @@ public static partial class ChildRun
     public static bool HasDisplay =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The game's executable built beside this benchmark (same configuration).</summary>
+    /// <summary>The game's executable: MINTSTACK_BENCH_GAME when set (e.g. the published build players get), else the one built beside this benchmark (same configuration).</summary>
     public static string GamePath()
     {
+        if (Environment.GetEnvironmentVariable("MINTSTACK_BENCH_GAME") is { Length: > 0 } given)
+        {
+            return Path.GetFullPath(given);
+        }
+
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;
         var configuration = here.Parent!.Name;

@@ -10,12 +10,15 @@ namespace Mintstack.Bench;
 /// </summary>
 public static class WindowStartupBench
 {
-    /// <summary>The loading screen's fixed waits: the bar's fill and the fade out and in.</summary>
-    public const double FixedWaitMs = 600 + 150 + 150;
+    /// <summary>
+    /// The loading screen's fixed waits before the board counts as shown: the bar's last move to
+    /// full (1 s) and the fade out (0.15 s); the board is counted before its fade in.
+    /// </summary>
+    public const double FixedWaitMs = 1000 + 150;
 
     public static void Run(int repeats)
     {
-        Console.WriteLine($"Window start-up: {repeats} launches each of a bare window and of the game, interleaved (fixed waits of the loading screen: {FixedWaitMs:F0} ms)");
+        Console.WriteLine($"Window start-up: {repeats} launches each of a bare window and of the game ({ChildRun.GamePath()}), interleaved (fixed waits of the loading screen: {FixedWaitMs:F0} ms)");
         if (!ChildRun.HasDisplay)
         {
             Console.WriteLine("skipped: no display (set DISPLAY, e.g. under Xvfb)");
@@ -30,7 +33,7 @@ public static class WindowStartupBench
 
         var fresh = ChildRun.Game(dataDir, null, keepProfile: true);
         var bare = new List<(double First, long Peak)>();
-        var game = new List<(double First, double Board, long Peak)>();
+        var game = new List<(double First, double Board, long Peak, double Ads)>();
         for (var r = 0; r < repeats; r++)
         {
             for (var k = 0; k < 2; k++)
@@ -43,7 +46,7 @@ public static class WindowStartupBench
                 else
                 {
                     var g = ChildRun.Game(dataDir, null, keepProfile: true);
-                    game.Add((WindowBench.Ms(g.Launch, g.FirstFrame), g.BoardFrame >= 0 ? WindowBench.Ms(g.Launch, g.FirstBoard) : double.NaN, g.PeakResident));
+                    game.Add((WindowBench.Ms(g.Launch, g.FirstFrame), g.BoardFrame >= 0 ? WindowBench.Ms(g.Launch, g.FirstBoard) : double.NaN, g.PeakResident, g.AdsReportedSeconds * 1000));
                 }
             }
         }
@@ -52,6 +55,8 @@ public static class WindowStartupBench
         var bareStart = Median(bare.Select(b => b.First));
         var first = Median(game.Select(g => g.First));
         var board = Median(game.Select(g => g.Board));
+        var ads = Median(game.Select(g => g.Ads));
+        var hostWork = Median(game.Select(g => g.Board - FixedWaitMs - g.Ads));
         var header = string.Format(inv, "{0,-40} {1,12} {2,14}", "case (median of runs)", "ms", "peak RSS (MB)");
         Console.WriteLine();
         Console.WriteLine(header);
@@ -61,7 +66,9 @@ public static class WindowStartupBench
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game: launch to first board", board));
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0} {2,14:F1}", "game, no start-up profile: first frame", WindowBench.Ms(fresh.Launch, fresh.FirstFrame), fresh.PeakResident / 1048576.0));
         Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game, no start-up profile: first board", WindowBench.Ms(fresh.Launch, fresh.FirstBoard)));
+        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F0}", "game: ads manager's start-up (stand-in)", ads));
         Console.WriteLine(string.Format(inv, "first frame / bare start: {0:F2} (target <= 1.5); (first board - fixed waits) / bare start: {1:F2} (target <= 2)", first / bareStart, (board - FixedWaitMs) / bareStart));
+        Console.WriteLine(string.Format(inv, "(first board - fixed waits - the ads manager's start-up) / bare start: {0:F2}", hostWork / bareStart));
         Console.WriteLine(string.Format(inv, "per run (ms): bare [{0}] game first frame [{1}] first board [{2}]", Join(bare.Select(b => b.First)), Join(game.Select(g => g.First)), Join(game.Select(g => g.Board))));
     }
 

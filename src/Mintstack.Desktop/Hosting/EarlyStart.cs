@@ -1,11 +1,12 @@
+using System.Runtime;
 using Mintstack.Desktop.Cli;
 
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
 /// Work a window launch needs that can start before the command line is fully read: the runtime's
-/// start-up profile and the synthesised sounds. Only for what looks like a window run; anything
-/// else (headless, prefs dump, help) starts nothing here.
+/// start-up profile and the synthesised sounds (their scratch memory collected once they are made).
+/// Only for what looks like a window run; anything else (headless, prefs dump, help) starts nothing here.
 /// </summary>
 internal static class EarlyStart
 {
@@ -19,7 +20,16 @@ internal static class EarlyStart
         }
 
         StartupProfile.Start(DataDir(args));
-        _ = Task.Run(() => SoundLibrary.Clips);
+        _ = Task.Run(() =>
+        {
+            _ = SoundLibrary.Clips;
+
+            // The synthesis leaves tens of megabytes of scratch buffers behind; they are handed
+            // back now, while the main thread is still in the window's native start-up, rather
+            // than piled on top of the window's and the content's memory.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
     }
 
     // The folder as the command line will read it; a form it does not recognise falls back to the default.

@@ -121,8 +121,9 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
-        // The data folder is checked before the window and the audio device open.
-        LaunchChecks.DataFolder(options, log);
+        // The data folder is checked before the window and the audio device open; the store
+        // itself opens on the start-up thread while the window does.
+        DataFolderProbe.Check(options.DataDir);
         return WindowRun.Run(options, log, script, stop, contentDirectory);
     }
 

@@ -7,7 +7,8 @@ namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
 /// What the benchmark reads from a window run (--timings): when the first frame and the first
-/// board were shown, each frame's end time and the process's CPU time then, and the peak memory.
+/// board were shown, how long the loading screen waited for the ads manager, each frame's end
+/// time and the process's CPU time then, and the peak memory.
 /// Times are the monotonic clock's ticks (<see cref="Stopwatch"/>), which every process shares.
 /// </summary>
 internal sealed class RunTimings
@@ -19,6 +20,8 @@ internal sealed class RunTimings
     private int _count;
     private int _frames;
     private int _boardFrame = -1;
+    private bool _shown;
+    private bool _adsNoted;
 
     /// <summary>Records up to <paramref name="capacity"/> frames (the rest are counted for the board, not recorded).</summary>
     public RunTimings(TextWriter output, int capacity)
@@ -28,13 +31,20 @@ internal sealed class RunTimings
         _cpu = new long[capacity];
     }
 
-    /// <summary>Notes a shown frame; call right after EndDrawing.</summary>
+    /// <summary>Notes a frame shown before the World was ready (not part of the frame record).</summary>
+    public void Shown() => FirstShown(Stopwatch.GetTimestamp());
+
+    /// <summary>Notes a shown frame of the World; call right after EndDrawing.</summary>
     public void Frame(World world)
     {
         var now = Stopwatch.GetTimestamp();
-        if (_frames == 0)
+        FirstShown(now);
+
+        // The ads manager's start-up is the stand-in network's simulated latency, not the host's work.
+        if (!_adsNoted && world.Screens.Current is LoadingController { AdsReportedAfter: { } after })
         {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-frame {now}"));
+            _adsNoted = true;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing ads-reported {after:0.000}"));
         }
 
         if (_boardFrame < 0 && world.Screens.Current?.SceneName() == BoardScene && !world.Screens.IsFadingIn)
@@ -49,6 +59,15 @@ internal sealed class RunTimings
             _ends[_count] = now;
             _cpu[_count] = Environment.CpuUsage.TotalTime.Ticks;
             _count++;
+        }
+    }
+
+    private void FirstShown(long now)
+    {
+        if (!_shown)
+        {
+            _shown = true;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-frame {now}"));
         }
     }
 

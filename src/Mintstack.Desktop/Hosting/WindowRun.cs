@@ -57,9 +57,10 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+            LoadingBackdrop.ShowFirst(timings);
             atlas = new Atlas();
             text = new TextPainter(atlas);
-            world = start.Finish();
+            world = LoadingBackdrop.ShowWhileBuilding(start, timings);
             var shake = new HapticShake(world.Device);
             world.Device.Haptics.Played += shake.Play;
             placement = new WindowKeeper(world);

@@ -56,6 +56,12 @@ internal sealed class WorldStart
     /// <summary>The sound output, once <see cref="Finish"/> returned (or failed after opening it).</summary>
     public IAudioDevice? Audio => _audio;
 
+    /// <summary>Whether the building has ended (done or failed).</summary>
+    public bool IsDone => !_thread.IsAlive;
+
+    /// <summary>Waits at most <paramref name="timeout"/> for the building to end; true when it has.</summary>
+    public bool Wait(TimeSpan timeout) => _thread.Join(timeout);
+
     /// <summary>Waits for the World; a failure while building it is thrown here, on the main thread.</summary>
     public World Finish()
     {
