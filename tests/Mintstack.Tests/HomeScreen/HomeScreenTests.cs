@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
 namespace Mintstack.Tests.HomeScreen;
@@ -122,5 +123,42 @@ public sealed class HomeScreenTests
         Assert.True(audio.m_BgmSource!.IsPlaying);
         Assert.Equal("Sounds/Bgm/BGM Home", audio.m_BgmSource.Clip!.Name);
         _ = rig.Home.Node.Get<Canvas>();
+    }
+
+    [Fact]
+    public void The_progress_pill_covers_none_of_the_bought_furniture()
+    {
+        using var rig = new HomeRig(level: 10);
+        foreach (var piece in new[] { "Sofa", "Rug", "Lamp", "CoffeeTable", "Plant", "Television", "Painting" })
+        {
+            User.SetTask(piece + "_LivingRoom", true);
+        }
+
+        rig.World.Screens.LoadScreen(HomeController.HOME_SCENE_NAME);
+        rig.Services.Host.StepSeconds(0.5f);
+        var root = rig.World.Screens.Top!.Node;
+        var pill = Rect(Descendants(root).First(n => n.Name == "ProgressPill"));
+        var pieces = Descendants(root).Where(n => n.Name is "Rug" or "CoffeeTable" or "Plant" or "Sofa" && n.ActiveInHierarchy).ToList();
+        Assert.Equal(4, pieces.Count);
+        foreach (var piece in pieces)
+        {
+            var r = Rect(piece);
+            var overlaps = r.X < pill.X + pill.Z && pill.X < r.X + r.Z && r.Y < pill.Y + pill.W && pill.Y < r.Y + r.W;
+            Assert.False(overlaps, piece.Name + " is under the progress pill");
+        }
+    }
+
+    private static System.Numerics.Vector4 Rect(Node node) => node.Get<RectTransform>()!.ScreenRect;
+
+    private static IEnumerable<Node> Descendants(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            yield return child;
+            foreach (var n in Descendants(child))
+            {
+                yield return n;
+            }
+        }
     }
 }
