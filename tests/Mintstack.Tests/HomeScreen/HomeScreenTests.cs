@@ -148,6 +148,25 @@ public sealed class HomeScreenTests
         }
     }
 
+    [Fact]
+    public void The_decorate_tutorial_copies_the_caption_onto_its_place_and_says_what_to_do()
+    {
+        using var rig = new HomeRig(level: 10, coin: 40f);
+        User.SetTutorial("Task", true);
+        rig.World.Screens.LoadScreen(HomeController.HOME_SCENE_NAME);
+        rig.Services.Host.StepSeconds(1f);
+        var root = rig.World.Screens.Top!.Node;
+        var tutorial = root.GetInChildren<TutorialDecor>()!;
+        var original = Rect(root.FindChild("DecorBtn")!.FindChild("Caption")!);
+        var copy = Rect(Descendants(tutorial.tutorial!).First(n => n.Name == "TaskBtnCopy").FindChild("Caption")!);
+
+        Assert.Equal(original.X, copy.X, 1);
+        Assert.Equal(original.Y, copy.Y, 1);
+        Assert.Equal(original.W, copy.W, 1);
+        var say = Descendants(tutorial.tutorial!).First(n => n.Name == "Say").Get<Text>()!;
+        Assert.Equal("Tap to decorate your room", say.Value);
+    }
+
     private static System.Numerics.Vector4 Rect(Node node) => node.Get<RectTransform>()!.ScreenRect;
 
     private static IEnumerable<Node> Descendants(Node node)
