@@ -20,6 +20,9 @@ public sealed class CollectionAndTutorialTests
         Assert.True(popup.Pic2_lock!.ActiveSelf);
         Assert.Equal("8/8", popup.pic1Count!.Value);
         Assert.Equal("0/8", popup.pic2Count!.Value);
+
+        // The locked card still says which room it is.
+        Assert.Equal("Bed Room", popup.Pic2_lock.FindChild("Name")!.Get<Mintstack.Engine.UI.Text>()!.Value);
     }
 
     [Fact]
