@@ -75,6 +75,21 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void A_banner_that_never_filled_gets_no_backdrop_after_the_loading_overlay()
+    {
+        using var rig = Rig(NetRig.Failing());
+        rig.Banner.ShowBanner("100", false, BannerSize.Adaptive, BannerPosition.Bottom);
+        rig.Host.StepSeconds(0.3f);
+        Assert.False(rig.Sdk.IsBannerVisible(Unit));
+
+        // The overlay hides the banner and brings it back on close: still nothing to stand behind.
+        rig.Ads.ToggleLoading(true);
+        rig.Ads.ToggleLoading(false);
+        rig.Host.StepFrames();
+        Assert.True(Backdrop(rig) is not { Node.ActiveSelf: true });
+    }
+
+    [Fact]
     public void A_loaded_notification_while_hidden_keeps_the_banner_hidden()
     {
         using var rig = Rig();

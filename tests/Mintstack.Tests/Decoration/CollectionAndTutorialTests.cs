@@ -20,6 +20,9 @@ public sealed class CollectionAndTutorialTests
         Assert.True(popup.Pic2_lock!.ActiveSelf);
         Assert.Equal("8/8", popup.pic1Count!.Value);
         Assert.Equal("0/8", popup.pic2Count!.Value);
+
+        // The locked card still says which room it is.
+        Assert.Equal("Bed Room", popup.Pic2_lock.FindChild("Name")!.Get<Mintstack.Engine.UI.Text>()!.Value);
     }
 
     [Fact]
@@ -65,6 +68,33 @@ public sealed class CollectionAndTutorialTests
         rig.Host.StepSeconds(1f);
         Assert.Null(rig.TaskPopup);
     }
+
+    [Fact]
+    public void The_task_tutorial_line_and_hand_leave_the_rows_and_the_buy_button_readable()
+    {
+        using var rig = new DecorRig();
+        User.Level = 10;
+        rig.OpenHome();
+        var popup = rig.TaskPopup!;
+        var overlay = popup.Node.GetInChildren<TutorialTask>()!.tutorial!;
+        var pill = Rect(overlay.FindChild("SayPill")!);
+        var hand = Rect(overlay.FindChild("Hand")!);
+        var buy = Rect(overlay.FindChild("TaskBtn")!);
+        foreach (var row in popup.taskDecors)
+        {
+            Assert.False(Overlap(pill, Rect(row.Node)), "the line runs over " + row.Node.Name);
+        }
+
+        // The hand leans in from the left: its middle stays left of the button, within reach of it.
+        var middle = hand.X + (hand.Z / 2f);
+        Assert.InRange(buy.X - middle, 40f, 160f);
+        Assert.InRange(hand.Y + (hand.W / 2f), buy.Y, buy.Y + buy.W + 60f);
+    }
+
+    private static System.Numerics.Vector4 Rect(Mintstack.Engine.Node node) => node.Get<Mintstack.Engine.UI.RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(System.Numerics.Vector4 a, System.Numerics.Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 
     [Fact]
     public void The_tutorial_popup_takes_the_player_home()

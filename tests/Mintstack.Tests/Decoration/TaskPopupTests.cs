@@ -30,6 +30,28 @@ public sealed class TaskPopupTests
     }
 
     [Fact]
+    public void The_thumbnail_shows_the_bought_pieces_and_gains_one_when_it_is_bought()
+    {
+        using var rig = new DecorRig();
+        User.Coin = 100f;
+        User.SetTutorial("Task", true);
+        User.SetTask("Lamp_LivingRoom", true);
+        rig.OpenHome();
+        var popup = rig.OpenTasks();
+        var room = popup._thumbnail!.Node.FindChild("Room")!;
+        bool Shown(string piece) => room.FindChild(piece)!.ActiveSelf;
+
+        Assert.True(Shown("Lamp"));
+        Assert.False(Shown("Sofa"));
+        Assert.False(Shown("Bookshelf"));
+
+        rig.TapBuy(0);
+        rig.Host.StepSeconds(2.2f);
+        Assert.True(Shown("Sofa"));
+        Assert.False(Shown("Bookshelf"));
+    }
+
+    [Fact]
     public void Two_quick_purchases_both_deduct_are_both_saved_and_the_counter_ends_on_the_last_balance()
     {
         using var rig = new DecorRig();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mintstack.Engine;
 using Mintstack.Engine.UI;
 
 namespace Mintstack.Tests.HomeScreen;
@@ -122,5 +123,61 @@ public sealed class HomeScreenTests
         Assert.True(audio.m_BgmSource!.IsPlaying);
         Assert.Equal("Sounds/Bgm/BGM Home", audio.m_BgmSource.Clip!.Name);
         _ = rig.Home.Node.Get<Canvas>();
+    }
+
+    [Fact]
+    public void The_progress_pill_covers_none_of_the_bought_furniture()
+    {
+        using var rig = new HomeRig(level: 10);
+        foreach (var piece in new[] { "Sofa", "Rug", "Lamp", "CoffeeTable", "Plant", "Television", "Painting" })
+        {
+            User.SetTask(piece + "_LivingRoom", true);
+        }
+
+        rig.World.Screens.LoadScreen(HomeController.HOME_SCENE_NAME);
+        rig.Services.Host.StepSeconds(0.5f);
+        var root = rig.World.Screens.Top!.Node;
+        var pill = Rect(Descendants(root).First(n => n.Name == "ProgressPill"));
+        var pieces = Descendants(root).Where(n => n.Name is "Rug" or "CoffeeTable" or "Plant" or "Sofa" && n.ActiveInHierarchy).ToList();
+        Assert.Equal(4, pieces.Count);
+        foreach (var piece in pieces)
+        {
+            var r = Rect(piece);
+            var overlaps = r.X < pill.X + pill.Z && pill.X < r.X + r.Z && r.Y < pill.Y + pill.W && pill.Y < r.Y + r.W;
+            Assert.False(overlaps, piece.Name + " is under the progress pill");
+        }
+    }
+
+    [Fact]
+    public void The_decorate_tutorial_copies_the_caption_onto_its_place_and_says_what_to_do()
+    {
+        using var rig = new HomeRig(level: 10, coin: 40f);
+        User.SetTutorial("Task", true);
+        rig.World.Screens.LoadScreen(HomeController.HOME_SCENE_NAME);
+        rig.Services.Host.StepSeconds(1f);
+        var root = rig.World.Screens.Top!.Node;
+        var tutorial = root.GetInChildren<TutorialDecor>()!;
+        var original = Rect(root.FindChild("DecorBtn")!.FindChild("Caption")!);
+        var copy = Rect(Descendants(tutorial.tutorial!).First(n => n.Name == "TaskBtnCopy").FindChild("Caption")!);
+
+        Assert.Equal(original.X, copy.X, 1);
+        Assert.Equal(original.Y, copy.Y, 1);
+        Assert.Equal(original.W, copy.W, 1);
+        var say = Descendants(tutorial.tutorial!).First(n => n.Name == "Say").Get<Text>()!;
+        Assert.Equal("Tap to decorate your room", say.Value);
+    }
+
+    private static System.Numerics.Vector4 Rect(Node node) => node.Get<RectTransform>()!.ScreenRect;
+
+    private static IEnumerable<Node> Descendants(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            yield return child;
+            foreach (var n in Descendants(child))
+            {
+                yield return n;
+            }
+        }
     }
 }

@@ -60,6 +60,15 @@ public sealed class LoadingFlowTests
         Assert.Equal(0.5f, loading.Bar!.Value, 3);
         Assert.Equal(LoadingController.LOADING_SCENE_NAME, rig.CurrentName);
         Assert.Equal(new Color(0f, 0f, 0f, 0.7f), rig.World.Screens.ShieldColor);
+
+        // While the bar waits, the dots under the line keep moving: another dot is lit a moment later.
+        var dots = loading.Node.GetInChildren<LoadingDots>()!;
+        var before = dots.Levels.ToList().IndexOf(1f);
+        rig.Host.StepSeconds(LoadingDots.CYCLE_SECONDS / 3f);
+        var after = dots.Levels.ToList().IndexOf(1f);
+        Assert.InRange(before, 0, 2);
+        Assert.InRange(after, 0, 2);
+        Assert.NotEqual(before, after);
     }
 
     [Fact]

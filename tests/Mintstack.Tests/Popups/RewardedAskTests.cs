@@ -1,3 +1,5 @@
+using Mintstack.Engine.UI;
+
 namespace Mintstack.Tests.Popups;
 
 public sealed class RewardedAskTests
@@ -93,5 +95,49 @@ public sealed class RewardedAskTests
         rig.World.Time.TimeScale = 1f;
         rig.Settle();
         Assert.Equal(1, User.ItemUndo);
+    }
+
+    [Fact]
+    public void The_watch_button_reads_loading_and_cannot_be_pressed_until_the_answer()
+    {
+        using var rig = new PopupRig().Open();
+        rig.Ads.IsShowingReward = true;
+        User.playData.itemType = 1;
+        var offer = rig.Show<ItemAdsController>("ItemAds");
+        var look = offer.Node.GetInChildren<AskButtonLook>()!;
+        var button = look.Node.Get<Button>()!;
+        var label = look.Node.FindChild("Label")!;
+
+        Assert.True(rig.Press("WatchBtn"));
+        rig.Host.StepSeconds(1f);
+        Assert.True(look.IsShowingWaiting);
+        Assert.False(button.Interactable);
+        Assert.False(label.ActiveSelf);
+        Assert.StartsWith(AskButtonLook.WAITING_LABEL, look.Node.FindChild("Waiting")!.Get<Text>()!.Value, StringComparison.Ordinal);
+
+        // A refusal gives the button back as it was, under the "not available" notice.
+        rig.Ads.IsShowingReward = false;
+        rig.Ads.AnswerReward(false);
+        rig.Settle();
+        Assert.False(look.IsShowingWaiting);
+        Assert.True(button.Interactable);
+        Assert.True(label.ActiveSelf);
+        Assert.Equal(new[] { "ItemAds", "AdLoadFail" }, rig.Names());
+    }
+
+    [Fact]
+    public void The_revive_button_reads_loading_while_its_video_is_on_its_way()
+    {
+        using var rig = PopupRig.Stuck();
+        rig.Ads.IsShowingReward = true;
+        rig.Open();
+        rig.Settle();
+        var revive = rig.Top<ReviveController>();
+        var look = revive.Node.GetInChildren<AskButtonLook>()!;
+
+        revive.OnRevive();
+        rig.Host.StepFrames();
+        Assert.True(look.IsShowingWaiting);
+        Assert.False(look.Node.Get<Button>()!.Interactable);
     }
 }

@@ -43,7 +43,8 @@ public static class DecorCollectionLayout
                 .Image("Silhouette", DecorLook.Backdrop(area), new Color(0.55f, 0.55f, 0.62f, 0.35f), UiPlace.Inset(26f, 26f, 26f, 110f))
                 .Image("LockBack", Ui.CircleSprite, new Color(0.45f, 0.47f, 0.56f), UiPlace.Center(200f, 200f, y: 40f), lb => lb
                     .Image("LockIcon", "icon/lock", Color.White, UiPlace.Inset(44f)))
-                .Text("Hint", "Finish the room to unlock", 40, DecorLook.Muted, UiPlace.BottomBand(96f, 8f, 20f)))
+                .Text("Name", DecorLook.Spaced(area), 46, DecorLook.Ink, UiPlace.BottomBand(58f, 50f, 20f))
+                .Text("Hint", "Finish the room to unlock", 32, DecorLook.Muted, UiPlace.BottomBand(44f, 10f, 20f)))
             .Sliced("CountPill", "ui/rounded", DecorLook.Ink, UiPlace.Bottom(460f, 90f, 10f), 40f, p => p
                 .Text("Count", "0/0", 46, Color.White, UiPlace.Inset(20f, 6f, 20f, 12f), out count)));
         var pic = RoomBuilder.BuildPhoto(world, slot!, area, RoomLayoutSO.Of(world).Room(area), UiPlace.Top(SlotWidth, SlotHeight));

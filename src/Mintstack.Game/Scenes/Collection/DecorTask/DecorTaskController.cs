@@ -110,8 +110,32 @@ public sealed class DecorTaskController : ScreenController
         Open?.WriteCounts();
     }
 
+    // The thumbnail is the room as it stands: its bought pieces in place, the others left out.
+    private void ShowRoomAsItIs()
+    {
+        if (_thumbnail == null)
+        {
+            return;
+        }
+
+        var area = User.CurrentArea ?? string.Empty;
+        var room = _thumbnail.Node.FindChild("Room");
+        if (room == null)
+        {
+            Ui.On(_thumbnail.Node).Group("Room", UiPlace.Fill, out room, _ => { });
+            RoomBuilder.BuildFurnished(World, room, area, RoomLayoutSO.Of(World).Room(area));
+        }
+
+        var tasks = User.Tasks;
+        foreach (var task in data)
+        {
+            room.FindChild(task.taskName)?.SetActive(tasks.TryGetValue(task.taskName + "_" + area, out var b) && b);
+        }
+    }
+
     private void WriteCounts()
     {
+        ShowRoomAsItIs();
         var popup = this;
         var area = User.CurrentArea;
         var tasks = User.Tasks;

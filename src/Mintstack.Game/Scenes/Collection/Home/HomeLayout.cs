@@ -34,15 +34,19 @@ public static class HomeLayout
                 .Group("Room", UiPlace.Inset(30f, 30f, 30f, 30f), out roomNode, room => room
                     .Image("Backdrop", HomeRoom.RoomSprite(null), Color.White, UiPlace.Fill)
                     .Sliced("Ribbon", "ui/rounded", MenuLook.Coral, UiPlace.Top(560, 110, y: 30), 48f, r => r
-                        .Text("Title", "LIVING ROOM", 50, Color.White, UiPlace.Inset(20f, 8f, 20f, 18f), out title))
-                    .Sliced("ProgressPill", "ui/rounded", new Color(0f, 0f, 0f, 0.6f), UiPlace.Bottom(420, 80, y: 30), 40f, p => p
-                        .Text("Progress", "0 / 8 decorated", 40, Color.White, UiPlace.Inset(16f, 4f, 16f, 10f), out progress))))
+                        .Text("Title", "LIVING ROOM", 50, Color.White, UiPlace.Inset(20f, 8f, 20f, 18f), out title)))
+
+                // On the card's bottom frame, so it never covers the furniture on the floor.
+                .Sliced("ProgressPill", "ui/rounded", MenuLook.SkyDeep, UiPlace.Bottom(420, 76, y: -38), 38f, p => p
+                    .Text("Progress", "0 / 8 decorated", 40, Color.White, UiPlace.Inset(16f, 4f, 16f, 10f), out progress)))
             .Button("PlayBtn", "PLAY", home.OnLoadGameplay, UiPlace.Bottom(520, 200, y: BannerBand + 60), MenuLook.Mint, labelSize: 92f);
 
         SideButton(root, "DecorBtn", "DECORATE", "icon/brush", MenuLook.Coral, home.OnShowTask, -395f);
         SideButton(root, "CollectionBtn", "COLLECTION", "icon/camera", MenuLook.Violet, home.OnShowCollection, 395f);
 
-        backdrop = roomNode!.FindChild("Backdrop")!.Get<Image>();
+        // The room clips what it holds: the star burst of a bought piece stays inside the card.
+        roomNode!.AddBehaviour<RectMask>();
+        backdrop = roomNode.FindChild("Backdrop")!.Get<Image>();
         backdrop!.RaycastTarget = false;
         var view = roomNode.AddBehaviour<HomeRoom>();
         view.backdrop = backdrop;

@@ -16,13 +16,14 @@ public static class ItemAdsLayout
             .Group("ItemUndo", UiPlace.Fill, out undo, g => Offer(g, "UNDO", "icon/undo", "Takes back your last move. Watch an ad to get 1 free undo."))
             .Group("ItemShuffle", UiPlace.Fill, out shuffle, g => Offer(g, "SHUFFLE", "icon/shuffle", "Mixes the coins on the board. Watch an ad to get 1 free shuffle."))
             .Group("ItemClone", UiPlace.Fill, out clone, g => Offer(g, "CLONE", "icon/clone", "Copies coins onto a stack. Watch an ad to get 1 free clone."))
-            .ActionButton("WatchBtn", "GET IT FREE", "icon/ad", () => controller.GetItem(), UiPlace.Bottom(620f, 160f, y: 70f), PopupLook.Mint, out _);
+            .ActionButton("WatchBtn", "GET IT FREE", "icon/ad", () => controller.GetItem(), UiPlace.Bottom(620f, 160f, y: 70f), PopupLook.Mint, out var watch);
         foreach (var n in new[] { undo!, shuffle!, clone! })
         {
             PopupLook.NotATarget(n);
         }
 
         var ask = controller.Node.AddBehaviour<RewardedAsk>();
+        AskButtonLook.On(watch, ask);
         controller.Bind(undo!, shuffle!, clone!, ask);
         return controller;
     }

@@ -28,7 +28,8 @@ public static class LoadingLayout
             .Sliced("BarFrame", "ui/bar", new Color(0f, 0f, 0f, 0.35f), UiPlace.Center(780, 84, y: -300), 999f)
             .Slider("Progress", UiPlace.Center(740, 52, y: -300), out bar, interactable: false, fill: Mint, track: new Color(0.22f, 0.27f, 0.45f))
             .Text("Percent", "0%", 40, Color.White, UiPlace.Center(300, 60, y: -380), out percent)
-            .Text("Status", "Getting your room ready…", 40, Ui.MutedColor, UiPlace.Center(900, 60, y: -450));
+            .Text("Status", "Getting your room ready", 40, Ui.MutedColor, UiPlace.Center(900, 60, y: -450));
+        LoadingDots.Build(controller.Node, UiPlace.Center(160, 40, y: -515), Mint);
         controller.Bind(bar!, percent);
         return controller;
     }

@@ -28,10 +28,11 @@ public static class ReviveLayout
                     .Text("Caption", "LEVEL", 24f, Color.White, UiPlace.Top(150f, 30f, y: 22f))
                     .Text("Number", "2", 62f, Color.White, UiPlace.Inset(0f, 44f, 0f, 14f), out current)))
             .Line("Warning", "Give up and you go back to your checkpoint", UiPlace.Top(780f, 60f, y: 810f), out _, 36f)
-            .ActionButton("ReviveBtn", "REVIVE", "icon/ad", () => controller.OnRevive(), UiPlace.Bottom(620f, 160f, y: 120f), PopupLook.Mint, out _)
+            .ActionButton("ReviveBtn", "REVIVE", "icon/ad", () => controller.OnRevive(), UiPlace.Bottom(620f, 160f, y: 120f), PopupLook.Mint, out var revive)
             .LinkButton("GiveUpBtn", "No thanks, give up", () => controller.OnGiveUp(), UiPlace.Bottom(520f, 80f, y: 30f), out _);
         PopupLook.NotATarget(card.Node.FindChild("Progress")!);
         var ask = controller.Node.AddBehaviour<RewardedAsk>();
+        AskButtonLook.On(revive, ask);
         controller.Bind(bar!, current!, checkPoint!, ask);
         return controller;
     }

@@ -72,7 +72,9 @@ public sealed class TutorialDecor : Behaviour
         image.Type = ImageType.Sliced;
         image.Border = 48f;
         image.Color = taskBtn.Node.Get<Image>()?.Color ?? DecorLook.Coral;
-        Ui.On(_copy).Image("Icon", "icon/brush", Color.White, UiPlace.Inset(size.X * 0.2f)).Text("Caption", "DECORATE", 36, Color.White, UiPlace.Bottom(260f, 56f, -60f));
+        Ui.On(_copy).Image("Icon", "icon/brush", Color.White, UiPlace.Inset(size.X * 0.2f));
+        CopyCaption(_copy, centre, canvasSize);
+        SayLine(tutorial, centre, size, canvasSize);
         _copy.AddBehaviour<Button>().OnClick.AddListener(() =>
         {
             hand?.SetActive(false);
@@ -91,5 +93,30 @@ public sealed class TutorialDecor : Behaviour
         }
         tutorial.SetActive(true);
         hand.SetActive(true);
+    }
+
+    // The caption is copied onto the original's exact place, so no second label shows under the dim.
+    private void CopyCaption(Node copy, Vector2 centre, Vector2 canvasSize)
+    {
+        var caption = taskBtn?.Node.Parent?.FindChild("Caption");
+        var text = caption?.Get<Text>();
+        var rect = caption?.Get<RectTransform>()?.CanvasRect;
+        if (text == null || rect is not { } r)
+        {
+            Ui.On(copy).Text("Caption", "DECORATE", 36, Color.White, UiPlace.Bottom(260f, 56f, -70f));
+            return;
+        }
+
+        var at = new Vector2(r.X + (r.Z / 2f), r.Y + (r.W / 2f)) - (canvasSize / 2f) - centre;
+        Ui.On(copy).Text("Caption", text.Value, text.FontSize, text.Color, UiPlace.Center(r.Z, r.W, at.X, at.Y));
+    }
+
+    // What to do, on a dark pill above the button, kept inside the screen.
+    private static void SayLine(Node overlay, Vector2 centre, Vector2 size, Vector2 canvasSize)
+    {
+        const float width = 760f;
+        var x = Math.Clamp(centre.X + 160f, (-canvasSize.X / 2f) + (width / 2f) + 30f, (canvasSize.X / 2f) - (width / 2f) - 30f);
+        Ui.On(overlay).Sliced("SayPill", "ui/rounded", DecorLook.Ink.WithAlpha(0.92f), UiPlace.Center(width, 120f, x, centre.Y + (size.Y / 2f) + 220f), 48f, p => p
+            .Text("Say", "Tap to decorate your room", 48, Color.White, UiPlace.Inset(24f, 10f, 24f, 16f)));
     }
 }

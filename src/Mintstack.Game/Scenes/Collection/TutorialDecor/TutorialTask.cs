@@ -10,6 +10,12 @@ using Mintstack.Engine.UI;
 /// </summary>
 public sealed class TutorialTask : Behaviour
 {
+    /// <summary>Height of the line's centre above the first row's centre (over the popup's header).</summary>
+    public const float SAY_ABOVE = 225f;
+
+    /// <summary>Where the hand sits from the buy button's centre: to its left, a little low.</summary>
+    public static readonly Vector2 HAND_OFFSET = new(-(TaskRowLayout.BUTTON_WIDTH / 2f) - 85f, -45f);
+
     public DecorTaskController? decorTaskController;
     public Node? tutorial;
     public Node? hand;
@@ -26,11 +32,16 @@ public sealed class TutorialTask : Behaviour
         var at = DecorTaskLayout.FirstBuyButton();
         Ui.On(node).Group("Overlay", UiPlace.Fill, out var overlay, o => o
             .Image("Dim", null, new Color(0f, 0f, 0f, 0.6f), UiPlace.Fill)
-            .Text("Say", "Tap to buy your first piece of furniture!", 56, Color.White, UiPlace.Center(860f, 200f, 0f, at.Y - 260f))
+            // On a dark pill over the popup's header, clear of the rows.
+            .Sliced("SayPill", "ui/rounded", DecorLook.Ink.WithAlpha(0.92f), UiPlace.Center(880f, 190f, 0f, at.Y + SAY_ABOVE), 48f, p => p
+                .Text("Say", "Tap to buy your first piece of furniture!", 52, Color.White, UiPlace.Inset(30f, 14f, 30f, 20f)))
             .Image("Halo", "ui/glow", DecorLook.Gold.WithAlpha(0.7f), UiPlace.Center(TaskRowLayout.BUTTON_WIDTH + 120f, TaskRowLayout.BUTTON_HEIGHT + 120f, at.X, at.Y))
             .Button("TaskBtn", "BUY", () => { }, UiPlace.Center(TaskRowLayout.BUTTON_WIDTH, TaskRowLayout.BUTTON_HEIGHT, at.X, at.Y), DecorLook.Mint, 46f)
-            .Image("Hand", "decorui/hand", Color.White, UiPlace.Center(150f, 150f, at.X - 40f, at.Y - 120f)));
+            .Image("Hand", "decorui/hand", Color.White, UiPlace.Center(150f, 150f, at.X + HAND_OFFSET.X, at.Y + HAND_OFFSET.Y)));
         var handNode = overlay.FindChild("Hand")!;
+
+        // Beside the button, leaning in to point at it, so the price stays readable.
+        handNode.LocalEulerAngles = new Vector3(0f, 0f, -40f);
         handNode.Get<Image>()!.RaycastTarget = false;
         t.tutorial = overlay;
         t.hand = handNode;

@@ -58,7 +58,16 @@ public sealed class MaxBanner : AbstractBanner
         var layout = sdk.GetBannerLayout(id);
         bannerAdData.BannerSizeInPixels = new Vector2(layout.Width / density, layout.Height / density);
         sdk.ShowBanner(id);
-        base.ShowNetworkBanner();
+        if (sdk.IsBannerVisible(id))
+        {
+            base.ShowNetworkBanner();
+            return;
+        }
+
+        // Nothing filled yet (no fill, or ads off): no backdrop, or an empty white strip would sit
+        // over the screen. The loaded notification shows it once an ad is there.
+        bannerAdData.BannerStatus = AdStatus.Showed;
+        TarvixAdsManager.API.TarvixAdsManager.Instance.ToggleBannerBackGround(false, Vector2.Zero, bannerAdData.BannerPosition);
     }
 
     protected override void HideNetworkBanner()
