@@ -26,7 +26,7 @@ public sealed class AnalyticsLineTests
     public static TheoryData<double> Doubles => new()
     {
         0.0, -0.0, 12.5, 100, 0.1, 1e-7, 1e21, 1e15, 123456789012345678, double.MaxValue, double.MinValue, double.Epsilon,
-        double.NaN, double.PositiveInfinity, double.NegativeInfinity, 1.0 / 3.0, 5e-324,
+        double.NaN, double.PositiveInfinity, double.NegativeInfinity, 1.0 / 3.0, 2.2250738585072014E-308,
     };
 
     [Theory]
