@@ -103,14 +103,8 @@ public sealed class AnalyticsSdk : IDisposable
     /// </summary>
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        if (_sink is IAnalyticsLineSink lines)
-        {
-            // Straight to the file's queue: no record is made, nothing is allocated.
-            lines.WriteEvent(_clock(), name ?? string.Empty, parameters);
-            return;
-        }
-
-        _sink.Write(new AnalyticsRecord(AnalyticsRecordKind.Event, _clock(), name ?? string.Empty, parameters.ToArray(), null));
+        // The file sink formats the parts straight into its queue: no record is made.
+        _sink.WriteEvent(_clock(), name ?? string.Empty, parameters);
     }
 
     /// <summary>Logs the standard screen-view event with its screen-name and screen-class parameters.</summary>
