@@ -23,7 +23,7 @@ public static class AnalyticsBench
     {
         Console.WriteLine($"Analytics: one event with three parameters (long, double, text) on the main thread, {events} events per case, {rounds} round(s)");
         Console.WriteLine("A call over 200 us is put down as GC, preempted (a forced switch: the CPU went to another thread), blocked (the call waited),");
-        Console.WriteLine("page faults, or unexplained. 'max unpre.' is the slowest call that was not preempted.");
+        Console.WriteLine("page faults, or unexplained; 'marked' when the call armed the writer's timer. 'max unpre.' is the slowest call that was not preempted.");
         Console.WriteLine();
         var header = string.Format(Inv, "{0,-58} {1,9} {2,9} {3,9} {4,9} {5,10} {6,9} {7,4} {8,7}  {9}",
             "path", "median us", "p99 us", "max us", "> 200 us", "max unpre.", "B/event", "GCs", "faults", "slow calls");
@@ -74,12 +74,12 @@ public static class AnalyticsBench
         Row("control: the same loop around an empty call", Control(events), worst, realTime);
         foreach (var development in new[] { false, true })
         {
-            var (result, written, spilled) = Facade(events, development);
+            var (result, written, spilled, wakes) = Facade(events, development);
             Row(development ? "FirebaseManager.LogEvent, file sink, development build" : "FirebaseManager.LogEvent, file sink, release build", result, worst, realTime);
-            Note($"lines in events.jsonl after flush: {written}, queue pieces added because all were full: {spilled}");
+            Note($"lines in events.jsonl after flush: {written}, queue pieces added because all were full: {spilled}, timer armed by a caller: {wakes} times");
         }
 
-        var (burst, burstWritten, _) = Facade(events, false, burst: 1_000);
+        var (burst, burstWritten, _, _) = Facade(events, false, burst: 1_000);
         Row("  same, release, in bursts of 1000, file written between", burst, worst, realTime);
         Note($"lines in events.jsonl after flush: {burstWritten}");
         Row("AnalyticsSdk.LogEvent into a discarding sink", Bare(events), worst, realTime);
@@ -108,7 +108,7 @@ public static class AnalyticsBench
 
     private static void Note(string text) => Console.WriteLine(string.Format(Inv, "    {0}", text));
 
-    private static (ProbeResult Result, long Written, long Spilled) Facade(int events, bool development, int burst = 0)
+    private static (ProbeResult Result, long Written, long Spilled, long Wakes) Facade(int events, bool development, int burst = 0)
     {
         using var data = new TempFolder();
         using var host = new TestHost(configure: o => o.Device = new DeviceServices { DataPath = data.Path, IsDevelopmentBuild = development });
@@ -133,10 +133,10 @@ public static class AnalyticsBench
             new AnalyticsParameter("play_time_sec", 12.5),
             new AnalyticsParameter("mode", "classic")),
             () => $"ring {sink.EventBytesWaiting / 1024} KB waiting, {sink.EventPiecesAdded} pieces added",
-            burst, app.Flush);
+            burst, app.Flush, () => sink.EventWriterWakes);
         app.Flush();
         var lines = File.Exists(sink.EventsPath) ? File.ReadLines(sink.EventsPath).LongCount() : 0;
-        return (result, lines, sink.EventPiecesAdded);
+        return (result, lines, sink.EventPiecesAdded, sink.EventWriterWakes);
     }
 
     private static ProbeResult Bare(int events)

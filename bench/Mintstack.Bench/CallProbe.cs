@@ -16,11 +16,14 @@ public static class CallProbe
     /// <summary>
     /// Warms the call up, then times <paramref name="calls"/> of it. With <paramref name="burst"/>,
     /// <paramref name="between"/> runs untimed after every that many calls. <paramref name="state"/>
-    /// describes what the call works on (read right after a slow call).
+    /// describes what the call works on (read right after a slow call); <paramref name="marks"/> counts
+    /// something the call may do now and then (read around every call). A call over
+    /// <paramref name="limit"/> ticks (0.2 ms unless given) counts as slow.
     /// </summary>
-    public static ProbeResult Run(int calls, Action<int> call, Func<string>? state = null, int burst = 0, Action? between = null)
+    public static ProbeResult Run(int calls, Action<int> call, Func<string>? state = null, int burst = 0, Action? between = null, Func<long>? marks = null, int warmup = 20_000, long limit = 0)
     {
-        for (var i = 0; i < Math.Min(calls, 20_000); i++)
+        limit = limit > 0 ? limit : Limit;
+        for (var i = 0; i < Math.Min(calls, warmup); i++)
         {
             call(i);
         }
@@ -46,16 +49,17 @@ public static class CallProbe
                 before = GC.GetAllocatedBytesForCurrentThread();
             }
 
+            var mark = marks?.Invoke() ?? 0;
             var gc = GC.CollectionCount(0);
             var usage = ThreadUsage.Read();
             var start = Stopwatch.GetTimestamp();
             call(i);
             var took = Stopwatch.GetTimestamp() - start;
             ticks[i] = took;
-            if (took > Limit)
+            if (took > limit)
             {
                 var delta = ThreadUsage.Read() - usage;
-                spikes.Add(new Spike(i, ToMicros(took), delta, GC.CollectionCount(0) != gc, state?.Invoke() ?? string.Empty));
+                spikes.Add(new Spike(i, ToMicros(took), delta, GC.CollectionCount(0) != gc, (marks?.Invoke() ?? 0) - mark, state?.Invoke() ?? string.Empty));
             }
         }
 
@@ -79,14 +83,14 @@ public static class CallProbe
 }
 
 /// <summary>One call over the limit, with what the thread went through during it.</summary>
-public sealed record Spike(int Index, double Micros, ThreadUsage.Usage Usage, bool Collected, string State)
+public sealed record Spike(int Index, double Micros, ThreadUsage.Usage Usage, bool Collected, long Marked, string State)
 {
     /// <summary>The likeliest cause, the strongest evidence first.</summary>
     public string Cause =>
         Collected ? "GC" : Usage.Involuntary > 0 ? "preempted" : Usage.Voluntary > 0 ? "blocked" : Usage.Faults > 0 ? "page faults" : "unexplained";
 
     public override string ToString() =>
-        $"#{Index} {Micros:F0} us: {Cause} (switches {Usage.Involuntary} forced / {Usage.Voluntary} waited, {Usage.Faults} faults){(State.Length > 0 ? ", " + State : string.Empty)}";
+        $"#{Index} {Micros:F0} us: {Cause} (switches {Usage.Involuntary} forced / {Usage.Voluntary} waited, {Usage.Faults} faults{(Marked > 0 ? ", marked" : string.Empty)}){(State.Length > 0 ? ", " + State : string.Empty)}";
 }
 
 /// <summary>The timings of a probe and its slow calls.</summary>

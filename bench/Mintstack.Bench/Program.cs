@@ -78,7 +78,7 @@ public static class Program
         if (only.Contains("profile"))
         {
             Section();
-            ProfileSaveBench.Run(Option(args, "--saves", 5_000));
+            ProfileSaveBench.Run(Option(args, "--saves", 5_000), repeats);
         }
 
         if (only.Contains("sound"))

@@ -4,27 +4,24 @@ namespace Mintstack.Sdk.Analytics;
 
 /// <summary>
 /// The analytics events on their way to the file: the calling thread formats each line into a
-/// chain of fixed pieces of memory and returns; a thread-pool thread copies the chain to the file
-/// a short delay after the first line of a batch, or at once when an eighth of the pieces is
-/// waiting, and then every few milliseconds for as long as lines keep coming. Callers and the writer share no lock: callers publish bytes and link pieces with
-/// ordered writes, the writer hands written pieces back through a lock-free list. The pieces are
-/// made and their pages mapped up front, so a caller allocates nothing and takes no page fault
-/// unless the writer falls so far behind that every piece is full; then a new piece is made at
-/// the end of the chain, so even then nothing is lost, reordered or waited for.
+/// chain of pieces of memory and returns; a thread-pool thread copies the chain to the file a
+/// short delay after the first line of a batch, at once when an eighth of the pieces is waiting,
+/// and then every few milliseconds for as long as lines keep coming. Callers and the writer share
+/// no lock: callers publish bytes and link pieces with ordered writes, and written pieces go back
+/// through a lock-free list (<see cref="LinePiecePool"/>). The pieces are made and their pages
+/// mapped up front, so a caller allocates nothing and takes no page fault unless the writer falls
+/// so far behind that every piece is full; then a native piece is added at the end of the chain,
+/// so even then nothing is lost, reordered or waited for, and no collection is started.
 /// </summary>
 internal sealed class AnalyticsLineQueue : IDisposable
 {
     private const int PieceBytes = 64 * 1024;
 
-    // Big enough to be mapped on its own rather than taken from a shared heap.
-    private const int RushPieceBytes = 256 * 1024;
-
     private readonly object _produce = new();
     private readonly object _drain = new();
     private readonly JsonLinesFile<AnalyticsRecord> _file;
     private readonly AnalyticsLineFormat _format = new();
-    private readonly int _pieceBytes;
-    private readonly int _pieces;
+    private readonly LinePiecePool _pool;
     private readonly long _hurryAt;
     private readonly TimeSpan _batchDelay;
     private readonly TimeSpan _pollDelay;
@@ -35,17 +32,14 @@ internal sealed class AnalyticsLineQueue : IDisposable
     // The callers' end (under _produce).
     private LineSegment _tail;
     private long _queued;
-    private long _added;
 
     // The writer's end (under _drain).
     private LineSegment _head;
     private int _headRead;
     private long _taken;
 
-    // Written pieces waiting for reuse: pushed only by the writer, popped only by a caller.
-    private LineSegment? _free;
-
     private int _armed;
+    private long _wakes;
     private int _hurried;
     private bool _closed;
     private long _dropped;
@@ -57,15 +51,11 @@ internal sealed class AnalyticsLineQueue : IDisposable
         _file = file;
         _log = log;
         _batchDelay = batchDelay ?? TimeSpan.FromMilliseconds(200);
-        _pieceBytes = Math.Clamp(ringBytes, 64, PieceBytes);
-        _pieces = Math.Max(1, ringBytes / _pieceBytes);
-        _hurryAt = (long)_pieces * _pieceBytes / 8;
-        for (var i = 1; i < _pieces; i++)
-        {
-            Recycle(LineSegment.MakePooled(_pieceBytes));
-        }
-
-        _tail = _head = LineSegment.MakePooled(_pieceBytes);
+        var pieceBytes = Math.Clamp(ringBytes, 64, PieceBytes);
+        var pieces = Math.Max(1, ringBytes / pieceBytes);
+        _hurryAt = (long)pieces * pieceBytes / 8;
+        _pool = new LinePiecePool(pieceBytes, pieces, out var first);
+        _tail = _head = first;
         _pollDelay = TimeSpan.FromMilliseconds(Math.Min(5, _batchDelay.TotalMilliseconds));
         _timer = new Timer(static q => ((AnalyticsLineQueue)q!).OnTimer(), this, Timeout.Infinite, Timeout.Infinite);
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
@@ -78,7 +68,10 @@ internal sealed class AnalyticsLineQueue : IDisposable
     public long Backlog => Volatile.Read(ref _queued) - Volatile.Read(ref _taken);
 
     /// <summary>Pieces made because every one was full (the writer was far behind), since the start.</summary>
-    public long PiecesAdded => Interlocked.Read(ref _added);
+    public long PiecesAdded => _pool.Added;
+
+    /// <summary>How often a caller armed the writer's timer, since the start.</summary>
+    public long CallerWakes => Interlocked.Read(ref _wakes);
 
     /// <summary>Queues an event line.</summary>
     public void Event(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters)
@@ -159,53 +152,13 @@ internal sealed class AnalyticsLineQueue : IDisposable
         }
         else
         {
-            var next = TakePiece(length);
+            var next = _pool.Take(length);
             next.Append(line, length);
             _tail.Link(next);
             _tail = next;
         }
 
         Volatile.Write(ref _queued, _queued + length);
-    }
-
-    private LineSegment TakePiece(int lineBytes)
-    {
-        if (lineBytes <= _pieceBytes)
-        {
-            while (Volatile.Read(ref _free) is { } top)
-            {
-                // Only this side pops, so the piece under the top cannot change behind our back.
-                if (Interlocked.CompareExchange(ref _free, top.NextFree, top) == top)
-                {
-                    top.NextFree = null;
-                    return top;
-                }
-            }
-        }
-
-        Interlocked.Increment(ref _added);
-        return LineSegment.MakeNative(Math.Max(RushPieceBytes, lineBytes));
-    }
-
-    // The writer's side: a pooled piece goes back to the free list, a native one is freed.
-    private void Recycle(LineSegment piece)
-    {
-        if (!piece.Pooled)
-        {
-            piece.Free();
-            return;
-        }
-
-        piece.Reset();
-        while (true)
-        {
-            var top = Volatile.Read(ref _free);
-            piece.NextFree = top;
-            if (Interlocked.CompareExchange(ref _free, piece, top) == top)
-            {
-                return;
-            }
-        }
     }
 
     // A caller arms the timer for the first line after a quiet spell, and once more, at once, when
@@ -217,11 +170,13 @@ internal sealed class AnalyticsLineQueue : IDisposable
         {
             if (Interlocked.CompareExchange(ref _armed, 1, 0) == 0)
             {
+                Interlocked.Increment(ref _wakes);
                 Arm(_batchDelay);
             }
         }
         else if (Volatile.Read(ref _hurried) == 0 && Backlog > _hurryAt && Interlocked.CompareExchange(ref _hurried, 1, 0) == 0)
         {
+            Interlocked.Increment(ref _wakes);
             Arm(TimeSpan.Zero);
         }
     }
@@ -304,7 +259,7 @@ internal sealed class AnalyticsLineQueue : IDisposable
 
             _head = next;
             _headRead = 0;
-            Recycle(piece);
+            _pool.Give(piece);
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
     /// <summary>Queue pieces made because the writer was so far behind that every one was full (for benches).</summary>
     public long EventPiecesAdded => _events.PiecesAdded;
 
+    /// <summary>How often a caller armed the events writer's timer (for benches).</summary>
+    public long EventWriterWakes => _events.CallerWakes;
+
     /// <inheritdoc />
     public void Write(AnalyticsRecord record) => _events.Record(record);
 
