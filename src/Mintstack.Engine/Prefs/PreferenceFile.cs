@@ -29,6 +29,9 @@ internal sealed class PreferenceFile : IDisposable
     // commits). The log file goes when the store closes.
     private const int BackstopPages = 16000;
 
+    /// <summary>How long SQLite itself retries a lock held by the other connection.</summary>
+    internal const int BusyMilliseconds = 5000;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -88,6 +91,10 @@ internal sealed class PreferenceFile : IDisposable
             }
 
             Execute(connection, "PRAGMA synchronous=NORMAL");
+
+            // A lock the checkpoint thread holds for a moment is waited out by SQLite's own retry,
+            // in steps of a few milliseconds; the driver's retry would sleep 150 ms at once.
+            Execute(connection, "PRAGMA busy_timeout=" + BusyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
             // An immediate transaction takes the write lock, so a read-only file fails here at
             // open and not on the first set.

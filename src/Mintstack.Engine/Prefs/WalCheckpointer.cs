@@ -46,6 +46,8 @@ internal sealed class WalCheckpointer : IDisposable
                 // It reads little; the game's connection keeps the big cache.
                 small.CommandText = "PRAGMA cache_size=-256";
                 small.ExecuteNonQuery();
+                small.CommandText = "PRAGMA busy_timeout=" + PreferenceFile.BusyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                small.ExecuteNonQuery();
             }
 
             return new WalCheckpointer(connection, log);

@@ -6,8 +6,9 @@ namespace Mintstack.Sdk.Analytics;
 /// <summary>
 /// The desktop stand-in for the analytics service: a dependency check answered on a worker
 /// thread, events with typed parameters, the standard screen-view event, user properties and a
-/// crash reporter. Everything it is told goes to its <see cref="IAnalyticsSink"/>; logging only
-/// builds the record and queues it, so it is cheap on the frame. It does not gate on readiness:
+/// crash reporter. Everything it is told goes to its <see cref="IAnalyticsSink"/>; logging an
+/// event hands the sink its parts (the file sink formats them into its queue without allocating),
+/// so it is cheap on the frame. It does not gate on readiness:
 /// deciding whether to log before the check answered is the caller's business.
 /// Safe to call from any thread.
 /// </summary>
