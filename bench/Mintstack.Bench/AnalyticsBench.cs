@@ -10,16 +10,23 @@ namespace Mintstack.Bench;
 /// <summary>
 /// One event with three parameters through the game's analytics facade, with the stand-in writing
 /// JSON lines to a temp data folder on its own thread; against it, the same call on the stand-in
-/// into a sink that drops the record (the cost of the record and its parameter array alone).
+/// into a sink that drops the record, and a control loop around an empty call. Every case runs in
+/// each of several rounds, and every call over 0.2 ms is explained from the thread's counters
+/// (see <see cref="CallProbe"/>): a spike the control shows too, or one with a forced switch, is
+/// the scheduler's. A last round runs the measuring thread at real-time priority where allowed.
 /// </summary>
 public static class AnalyticsBench
 {
-    public static void Run(int events)
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static void Run(int events, int rounds)
     {
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"Analytics: one event with three parameters (long, double, text) on the main thread, {events} events");
+        Console.WriteLine($"Analytics: one event with three parameters (long, double, text) on the main thread, {events} events per case, {rounds} round(s)");
+        Console.WriteLine("A call over 200 us is put down as GC, preempted (a forced switch: the CPU went to another thread), blocked (the call waited),");
+        Console.WriteLine("page faults, or unexplained; 'marked' when the call armed the writer's timer. 'max unpre.' is the slowest call that was not preempted.");
         Console.WriteLine();
-        var header = string.Format(inv, "{0,-62} {1,12} {2,12} {3,12} {4,12} {5,12} {6,9} {7,5}", "path", "median (us)", "p99 (us)", "max (us)", "mean (us)", "bytes/event", "> 200 us", "GCs");
+        var header = string.Format(Inv, "{0,-58} {1,9} {2,9} {3,9} {4,9} {5,10} {6,9} {7,4} {8,7}  {9}",
+            "path", "median us", "p99 us", "max us", "> 200 us", "max unpre.", "B/event", "GCs", "faults", "slow calls");
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
 
@@ -27,35 +34,81 @@ public static class AnalyticsBench
         Facade(Math.Min(events, 20_000), false);
         Facade(Math.Min(events, 20_000), true);
         Bare(Math.Min(events, 20_000));
-        foreach (var development in new[] { false, true })
+        Control(Math.Min(events, 20_000));
+
+        var worst = new Dictionary<string, (double Max, double Unpreempted, long Over)>();
+        for (var round = 1; round <= rounds + 1; round++)
         {
-            var (t, bytes, written) = Facade(events, development);
-            var name = development ? "FirebaseManager.LogEvent, file sink, development build" : "FirebaseManager.LogEvent, file sink, release build";
-            Row(name, t, bytes);
-            Console.WriteLine(string.Format(inv, "{0,-62} {1}", "  lines in events.jsonl after flush", written));
+            var realTime = round > rounds;
+            if (realTime && !ThreadUsage.TryRealTime(10))
+            {
+                Console.WriteLine("(real-time round skipped: this user may not raise the thread's priority)");
+                break;
+            }
+
+            try
+            {
+                Console.WriteLine(realTime ? "round at real-time priority (SCHED_FIFO: no other process preempts the measuring thread)" : $"round {round}");
+                Round(events, worst, realTime);
+            }
+            finally
+            {
+                if (realTime)
+                {
+                    ThreadUsage.Normal();
+                }
+            }
         }
 
-        var (burst, burstBytes, burstWritten) = Facade(events, false, burst: 1_000);
-        Row("  same, release, in bursts of 1000 with the file written between", burst, burstBytes);
-        Console.WriteLine(string.Format(inv, "{0,-62} {1}", "  lines in events.jsonl after flush", burstWritten));
-        var (bare, bareBytes) = Bare(events);
-        Row("AnalyticsSdk.LogEvent into a discarding sink (record only)", bare, bareBytes);
-
-        // The machine's own floor: the same loop timing a call that does nothing. A spike here is
-        // the scheduler or the runtime, not the logging.
-        var nothing = 0L;
-        var ticks = Measure(events, i => nothing += i, out var nothingBytes);
-        Row("control: the same loop around an empty call", Timings.Of(ticks), nothingBytes);
+        Console.WriteLine();
+        Console.WriteLine("over the normal rounds: worst max / worst not preempted / calls over 200 us");
+        foreach (var (name, (max, unpreempted, over)) in worst)
+        {
+            Console.WriteLine(string.Format(Inv, "  {0,-56} {1,9:F1} {2,9:F1} {3,9}", name, max, unpreempted, over));
+        }
     }
 
-    private static void Row(string name, Timings t, double bytes) =>
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-62} {1,12:F3} {2,12:F3} {3,12:F2} {4,12:F3} {5,12:F1} {6,9} {7,5}",
-            name, t.MedianMicros, t.P99Micros, t.MaxMicros, t.MeanMicros, bytes, _over, _collections));
+    private static void Round(int events, Dictionary<string, (double, double, long)> worst, bool realTime)
+    {
+        // The control first and last, so a noisy stretch of the machine shows in it as well.
+        Row("control: the same loop around an empty call", Control(events), worst, realTime);
+        foreach (var development in new[] { false, true })
+        {
+            var (result, written, spilled, wakes) = Facade(events, development);
+            Row(development ? "FirebaseManager.LogEvent, file sink, development build" : "FirebaseManager.LogEvent, file sink, release build", result, worst, realTime);
+            Note($"lines in events.jsonl after flush: {written}, queue pieces added because all were full: {spilled}, timer armed by a caller: {wakes} times");
+        }
 
-    private static long _over;
-    private static int _collections;
+        var (burst, burstWritten, _, _) = Facade(events, false, burst: 1_000);
+        Row("  same, release, in bursts of 1000, file written between", burst, worst, realTime);
+        Note($"lines in events.jsonl after flush: {burstWritten}");
+        Row("AnalyticsSdk.LogEvent into a discarding sink", Bare(events), worst, realTime);
+        Row("control again", Control(events), worst, realTime);
+    }
 
-    private static (Timings Timings, double Bytes, long Written) Facade(int events, bool development, int burst = 0)
+    private static void Row(string name, ProbeResult r, Dictionary<string, (double Max, double Unpreempted, long Over)> worst, bool realTime)
+    {
+        var t = r.Timings;
+        Console.WriteLine(string.Format(Inv, "{0,-58} {1,9:F3} {2,9:F3} {3,9:F1} {4,9} {5,10:F1} {6,9:F1} {7,4} {8,7}  {9}",
+            name, t.MedianMicros, t.P99Micros, t.MaxMicros, r.Spikes.Count, r.MaxUnpreemptedMicros, r.BytesPerCall, r.Collections, r.Loop.Faults, r.Causes));
+        foreach (var spike in r.Spikes.Where(s => s.Cause != "preempted").OrderByDescending(s => s.Micros).Take(3))
+        {
+            Note(spike.ToString());
+        }
+
+        if (realTime)
+        {
+            return;
+        }
+
+        var key = name.StartsWith("control", StringComparison.Ordinal) ? "control" : name.Trim();
+        var (max, unpreempted, over) = worst.GetValueOrDefault(key);
+        worst[key] = (Math.Max(max, t.MaxMicros), Math.Max(unpreempted, r.MaxUnpreemptedMicros), over + r.Spikes.Count);
+    }
+
+    private static void Note(string text) => Console.WriteLine(string.Format(Inv, "    {0}", text));
+
+    private static (ProbeResult Result, long Written, long Spilled, long Wakes) Facade(int events, bool development, int burst = 0)
     {
         using var data = new TempFolder();
         using var host = new TestHost(configure: o => o.Device = new DeviceServices { DataPath = data.Path, IsDevelopmentBuild = development });
@@ -72,63 +125,35 @@ public static class AnalyticsBench
             throw new InvalidOperationException("analytics never became ready");
         }
 
-        var ticks = Measure(events, i => FirebaseManager.LogEvent(
+        var app = FirebaseManager.app!;
+        var sink = (FileAnalyticsSink)app.Sink;
+        var result = CallProbe.Run(events, i => FirebaseManager.LogEvent(
             "level_complete",
             new AnalyticsParameter("stage_id", (long)i),
             new AnalyticsParameter("play_time_sec", 12.5),
-            new AnalyticsParameter("mode", "classic")), out var bytes, burst, () => FirebaseManager.app!.Flush());
-        FirebaseManager.app!.Flush();
-        var path = Path.Combine(data.Path, "analytics", "events.jsonl");
-        var lines = File.Exists(path) ? File.ReadLines(path).LongCount() : 0;
-        return (Timings.Of(ticks), bytes, lines);
+            new AnalyticsParameter("mode", "classic")),
+            () => $"ring {sink.EventBytesWaiting / 1024} KB waiting, {sink.EventPiecesAdded} pieces added",
+            burst, app.Flush, () => sink.EventWriterWakes);
+        app.Flush();
+        var lines = File.Exists(sink.EventsPath) ? File.ReadLines(sink.EventsPath).LongCount() : 0;
+        return (result, lines, sink.EventPiecesAdded, sink.EventWriterWakes);
     }
 
-    private static (Timings Timings, double Bytes) Bare(int events)
+    private static ProbeResult Bare(int events)
     {
         var now = new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
         using var sdk = new AnalyticsSdk(new DiscardingSink(), () => now);
-        var ticks = Measure(events, i => sdk.LogEvent(
+        return CallProbe.Run(events, i => sdk.LogEvent(
             "level_complete",
             new AnalyticsParameter("stage_id", (long)i),
             new AnalyticsParameter("play_time_sec", 12.5),
-            new AnalyticsParameter("mode", "classic")), out var bytes);
-        return (Timings.Of(ticks), bytes);
+            new AnalyticsParameter("mode", "classic")));
     }
 
-    private static long[] Measure(int events, Action<int> log, out double bytesPerEvent, int burst = 0, Action? between = null)
+    // The machine's own floor: the same loop timing a call that does nothing.
+    private static ProbeResult Control(int events)
     {
-        // Warm-up, which also grows the writer's lists to their working size.
-        for (var i = 0; i < Math.Min(events, 20_000); i++)
-        {
-            log(i);
-        }
-
-        Thread.Sleep(300);
-        var ticks = new long[events];
-        GC.Collect();
-        long bytes = 0;
-        var gcs = GC.CollectionCount(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < events; i++)
-        {
-            if (burst > 0 && i % burst == 0 && i > 0)
-            {
-                // The writer's work between bursts is not the event's; only the logging is counted.
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                between?.Invoke();
-                before = GC.GetAllocatedBytesForCurrentThread();
-            }
-
-            var start = Stopwatch.GetTimestamp();
-            log(i);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-
-        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        bytesPerEvent = (double)bytes / events;
-        _collections = GC.CollectionCount(0) - gcs;
-        var limit = Stopwatch.Frequency / 5_000;
-        _over = ticks.Count(t => t > limit);
-        return ticks;
+        var nothing = 0L;
+        return CallProbe.Run(events, i => nothing += i);
     }
 }

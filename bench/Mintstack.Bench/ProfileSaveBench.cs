@@ -8,37 +8,51 @@ namespace Mintstack.Bench;
 /// <summary>
 /// One profile change through <see cref="User"/>, committed to the SQLite preference file in a
 /// temp folder: a coin set (the profile record) and a lost attempt (the statistics record), on
-/// the shipped new profile and on one whose statistics have grown to about 1 MB.
+/// the shipped new profile and on one whose statistics have grown to about 1 MB. Each case runs
+/// in several rounds; every set over 1 ms is explained from the thread's counters (a set that
+/// waited is one that blocked in the file system, e.g. on a sync).
 /// </summary>
 public static class ProfileSaveBench
 {
     // Sessions of about 70 characters each: this many make the statistics about 1 MB.
     private const int GrownSessions = 15_000;
 
-    public static void Run(int saves)
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static void Run(int saves, int rounds)
     {
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"Profile saves: one change committed to prefs.db before the call returns, {saves} calls per case");
+        Console.WriteLine($"Profile saves: one change committed to prefs.db before the call returns, {saves} calls per case, {rounds} round(s)");
+        Console.WriteLine("A set over 1 ms is put down as GC, preempted, blocked (it waited: the file system), page faults or unexplained.");
         Console.WriteLine();
-        var header = string.Format(inv, "{0,-58} {1,12} {2,12} {3,12} {4,12} {5,14}", "case", "median (us)", "p99 (us)", "max (us)", "mean (us)", "record (chars)");
+        var header = string.Format(Inv, "{0,-54} {1,10} {2,10} {3,10} {4,10} {5,7} {6,9}  {7}", "case", "median us", "p99 us", "max us", "mean us", "> 1 ms", "record", "slow sets");
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
 
         // A first pass so the measured ones run on settled code.
         Measure(Math.Min(saves, 500), grown: false, coin: true);
         Measure(Math.Min(saves, 500), grown: false, coin: false);
-        foreach (var grown in new[] { false, true })
+        for (var round = 1; round <= rounds; round++)
         {
-            foreach (var coin in new[] { true, false })
+            Console.WriteLine($"round {round}");
+            foreach (var grown in new[] { false, true })
             {
-                var (t, chars) = Measure(saves, grown, coin);
-                var name = (coin ? "User.Coin = …" : "trackingData.AddLose()") + (grown ? ", statistics grown to ~1 MB" : ", shipped new profile");
-                Console.WriteLine(string.Format(inv, "{0,-58} {1,12:F1} {2,12:F1} {3,12:F1} {4,12:F1} {5,14}", name, t.MedianMicros, t.P99Micros, t.MaxMicros, t.MeanMicros, chars));
+                foreach (var coin in new[] { true, false })
+                {
+                    var (r, chars) = Measure(saves, grown, coin);
+                    var t = r.Timings;
+                    var name = (coin ? "User.Coin = …" : "trackingData.AddLose()") + (grown ? ", statistics grown to ~1 MB" : ", shipped new profile");
+                    Console.WriteLine(string.Format(Inv, "{0,-54} {1,10:F1} {2,10:F1} {3,10:F1} {4,10:F1} {5,7} {6,9}  {7}",
+                        name, t.MedianMicros, t.P99Micros, t.MaxMicros, t.MeanMicros, r.Spikes.Count, chars, r.Causes));
+                    foreach (var spike in r.Spikes.OrderByDescending(s => s.Micros).Take(2))
+                    {
+                        Console.WriteLine("    " + spike);
+                    }
+                }
             }
         }
     }
 
-    private static (Timings Timings, int Chars) Measure(int saves, bool grown, bool coin)
+    private static (ProbeResult Result, int Chars) Measure(int saves, bool grown, bool coin)
     {
         using var data = new TempFolder();
         var log = new Mintstack.Engine.Logging.LogConsole();
@@ -54,11 +68,9 @@ public static class ProfileSaveBench
         }
 
         User.Save();
-        var ticks = new long[saves];
-        GC.Collect();
-        for (var i = 0; i < saves; i++)
+        var wal = prefs.FilePath + "-wal";
+        var result = CallProbe.Run(saves, i =>
         {
-            var start = Stopwatch.GetTimestamp();
             if (coin)
             {
                 User.Coin = i + 1;
@@ -67,11 +79,11 @@ public static class ProfileSaveBench
             {
                 User.trackingData.AddLose();
             }
-
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-
+        },
+        () => $"WAL {(File.Exists(wal) ? new FileInfo(wal).Length / 1024 : 0)} KB",
+        warmup: grown && !coin ? 20 : 200,
+        limit: Stopwatch.Frequency / 1_000);
         var chars = prefs.GetString(coin ? User.USER_DATA : User.TRACKING_DATA).Length;
-        return (Timings.Of(ticks), chars);
+        return (result, chars);
     }
 }

@@ -13,7 +13,7 @@ namespace Mintstack.Bench;
 /// The window and window-startup sections run the game's window and a bare Raylib floor in child
 /// processes (they need a display and skip without one).
 /// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--saves N] [--only engine|game|search|frame|analytics|profile|sound|window|window-startup|balance|startup[,...]] [--seeds N]
-/// [--window-frames N] [--repeats N] [--launches N]
+/// [--window-frames N] [--repeats N] [--launches N] (--repeats also sets the rounds of analytics and profile)
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
 /// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
 /// [--alloc-types] ("game" is search, frame, analytics and profile together; the default runs everything;
@@ -72,13 +72,13 @@ public static class Program
         if (only.Contains("analytics"))
         {
             Section();
-            AnalyticsBench.Run(events);
+            AnalyticsBench.Run(events, repeats);
         }
 
         if (only.Contains("profile"))
         {
             Section();
-            ProfileSaveBench.Run(Option(args, "--saves", 5_000));
+            ProfileSaveBench.Run(Option(args, "--saves", 5_000), repeats);
         }
 
         if (only.Contains("sound"))

@@ -24,6 +24,14 @@ internal sealed class PreferenceFile : IDisposable
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value)";
 
+    // The game's own checkpoint when the background one has fallen this far behind (64 MB: only
+    // sets back to back for seconds outrun it, as a checkpoint finishes only in a pause between
+    // commits). The log file goes when the store closes.
+    private const int BackstopPages = 16000;
+
+    /// <summary>How long SQLite itself retries a lock held by the other connection.</summary>
+    internal const int BusyMilliseconds = 5000;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -33,10 +41,12 @@ internal sealed class PreferenceFile : IDisposable
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _checkpoint;
+    private readonly WalCheckpointer? _checkpointer;
 
-    private PreferenceFile(SqliteConnection connection)
+    private PreferenceFile(SqliteConnection connection, WalCheckpointer? checkpointer)
     {
         _connection = connection;
+        _checkpointer = checkpointer;
         _upsert = Command("INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)");
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Text);
@@ -82,6 +92,10 @@ internal sealed class PreferenceFile : IDisposable
 
             Execute(connection, "PRAGMA synchronous=NORMAL");
 
+            // A lock the checkpoint thread holds for a moment is waited out by SQLite's own retry,
+            // in steps of a few milliseconds; the driver's retry would sleep 150 ms at once.
+            Execute(connection, "PRAGMA busy_timeout=" + BusyMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
             // An immediate transaction takes the write lock, so a read-only file fails here at
             // open and not on the first set.
             Execute(connection, "BEGIN IMMEDIATE");
@@ -89,7 +103,24 @@ internal sealed class PreferenceFile : IDisposable
             Execute(connection, "COMMIT");
 
             Load(connection, path, log, loaded);
-            return new PreferenceFile(connection);
+
+            // Checkpoints (and their syncs) run on a thread of their own; the game's connection
+            // keeps one far off, in case that thread cannot keep up.
+            var checkpointer = WalCheckpointer.TryStart(ConnectionString(path), log);
+            try
+            {
+                if (checkpointer != null)
+                {
+                    Execute(connection, "PRAGMA wal_autocheckpoint=" + BackstopPages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
+            }
+            catch
+            {
+                checkpointer?.Dispose();
+                throw;
+            }
+
+            return new PreferenceFile(connection, checkpointer);
         }
         catch (SqliteException e) when (PreferenceFileCheck.IsDamage(e))
         {
@@ -116,21 +147,28 @@ internal sealed class PreferenceFile : IDisposable
             _ => (StringKind, value.Text),
         };
         _upsert.ExecuteNonQuery();
+        _checkpointer?.Committed(key.Length + (value.Kind == PreferenceKind.String ? value.Text.Length : 8));
     }
 
     public void Delete(string key)
     {
         _deleteKey.Value = key;
         _delete.ExecuteNonQuery();
+        _checkpointer?.Committed(key.Length);
     }
 
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        _deleteAll.ExecuteNonQuery();
+        _checkpointer?.Committed(long.MaxValue / 2);
+    }
 
     /// <summary>Copies the WAL into the main file, which also syncs both to the disk.</summary>
     public void Checkpoint() => _checkpoint.ExecuteNonQuery();
 
     public void Dispose()
     {
+        _checkpointer?.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();

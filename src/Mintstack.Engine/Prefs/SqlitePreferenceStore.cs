@@ -7,7 +7,7 @@ namespace Mintstack.Engine.Prefs;
 /// The preference store of the desktop game: the file "prefs.db" in the data folder.
 /// Every value is read into memory at open, so reads never touch the disk; every set is
 /// committed (WAL, synchronous NORMAL) before it returns, so a killed process loses nothing it
-/// set. An unreadable file is moved aside and the store starts empty. Safe to call from any thread.
+/// set; the log is copied back into the file on a thread of its own. An unreadable file is moved aside and the store starts empty. Safe to call from any thread.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore
 {

@@ -17,6 +17,12 @@ internal sealed class AnalyticsLineFormat
     /// <summary>The line written last, ending in a line break.</summary>
     public ReadOnlySpan<byte> Line => _buffer.AsSpan(0, _length);
 
+    /// <summary>The buffer the line is in (its first <see cref="Length"/> bytes).</summary>
+    public byte[] Buffer => _buffer;
+
+    /// <summary>Bytes of the line written last.</summary>
+    public int Length => _length;
+
     /// <summary>Formats an event line.</summary>
     public void Event(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {

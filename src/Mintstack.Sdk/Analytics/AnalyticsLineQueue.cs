@@ -4,49 +4,74 @@ namespace Mintstack.Sdk.Analytics;
 
 /// <summary>
 /// The analytics events on their way to the file: the calling thread formats each line into a
-/// fixed ring of bytes and returns; a thread-pool thread copies the ring to the file a short
-/// delay after the first line of a batch, or at once when the ring fills up. Callers take a lock
-/// only against each other, never against the writer, and allocate nothing. When the writer
-/// falls so far behind that the ring is full, lines wait in spill chunks instead (allocated,
-/// still in order), so nothing is lost and nobody waits. Lines from one thread keep their order.
+/// chain of pieces of memory and returns; a thread-pool thread copies the chain to the file a
+/// short delay after the first line of a batch, at once when an eighth of the pieces is waiting,
+/// and then every few milliseconds for as long as lines keep coming. Callers and the writer share
+/// no lock: callers publish bytes and link pieces with ordered writes, and written pieces go back
+/// through a lock-free list (<see cref="LinePiecePool"/>). The pieces are made and their pages
+/// mapped up front, so a caller allocates nothing and takes no page fault unless the writer falls
+/// so far behind that every piece is full; then a native piece is added at the end of the chain,
+/// so even then nothing is lost, reordered or waited for, and no collection is started.
 /// </summary>
 internal sealed class AnalyticsLineQueue : IDisposable
 {
-    private const int SpillChunk = 64 * 1024;
+    private const int PieceBytes = 64 * 1024;
 
     private readonly object _produce = new();
     private readonly object _drain = new();
     private readonly JsonLinesFile<AnalyticsRecord> _file;
     private readonly AnalyticsLineFormat _format = new();
-    private readonly byte[] _ring;
+    private readonly LinePiecePool _pool;
     private readonly long _hurryAt;
     private readonly TimeSpan _batchDelay;
+    private readonly TimeSpan _pollDelay;
     private readonly LogConsole? _log;
     private readonly Timer _timer;
-    private readonly List<(byte[] Chunk, int Length)> _spill = new();
-    private long _head;
-    private long _tail;
-    private int _spilled;
+    private readonly byte[] _scratch = new byte[PieceBytes];
+
+    // The callers' end (under _produce).
+    private LineSegment _tail;
+    private long _queued;
+
+    // The writer's end (under _drain).
+    private LineSegment _head;
+    private int _headRead;
+    private long _taken;
+
     private int _armed;
+    private long _wakes;
     private int _hurried;
     private bool _closed;
     private long _dropped;
     private bool _failing;
 
-    /// <summary>A queue of <paramref name="ringBytes"/> in front of <paramref name="file"/>.</summary>
+    /// <summary>A queue of about <paramref name="ringBytes"/> in front of <paramref name="file"/>.</summary>
     public AnalyticsLineQueue(JsonLinesFile<AnalyticsRecord> file, LogConsole? log, TimeSpan? batchDelay, int ringBytes = 4 << 20)
     {
         _file = file;
         _log = log;
         _batchDelay = batchDelay ?? TimeSpan.FromMilliseconds(200);
-        _ring = new byte[ringBytes];
-        _hurryAt = ringBytes / 8;
-        _timer = new Timer(static q => ((AnalyticsLineQueue)q!).Drain(untilEmpty: true), this, Timeout.Infinite, Timeout.Infinite);
+        var pieceBytes = Math.Clamp(ringBytes, 64, PieceBytes);
+        var pieces = Math.Max(1, ringBytes / pieceBytes);
+        _hurryAt = (long)pieces * pieceBytes / 8;
+        _pool = new LinePiecePool(pieceBytes, pieces, out var first);
+        _tail = _head = first;
+        _pollDelay = TimeSpan.FromMilliseconds(Math.Min(5, _batchDelay.TotalMilliseconds));
+        _timer = new Timer(static q => ((AnalyticsLineQueue)q!).OnTimer(), this, Timeout.Infinite, Timeout.Infinite);
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     /// <summary>Lines refused after closing or lost to a failed write.</summary>
     public long DroppedCount => Interlocked.Read(ref _dropped);
+
+    /// <summary>Bytes queued that the writer has not taken yet.</summary>
+    public long Backlog => Volatile.Read(ref _queued) - Volatile.Read(ref _taken);
+
+    /// <summary>Pieces made because every one was full (the writer was far behind), since the start.</summary>
+    public long PiecesAdded => _pool.Added;
+
+    /// <summary>How often a caller armed the writer's timer, since the start.</summary>
+    public long CallerWakes => Interlocked.Read(ref _wakes);
 
     /// <summary>Queues an event line.</summary>
     public void Event(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters)
@@ -59,7 +84,7 @@ internal sealed class AnalyticsLineQueue : IDisposable
             }
 
             _format.Event(time, name, parameters);
-            Put(_format.Line);
+            Put(_format.Buffer, _format.Length);
         }
 
         Wake();
@@ -76,7 +101,7 @@ internal sealed class AnalyticsLineQueue : IDisposable
             }
 
             _format.Record(record);
-            Put(_format.Line);
+            Put(_format.Buffer, _format.Length);
         }
 
         Wake();
@@ -118,50 +143,68 @@ internal sealed class AnalyticsLineQueue : IDisposable
         return true;
     }
 
-    // Under the producer lock. Spilled lines stay behind every line before them: once something
-    // is spilled, everything goes to the spill until the writer takes it.
-    private void Put(ReadOnlySpan<byte> line)
+    // Under the producer lock. A line never straddles two pieces, so the writer copies whole lines.
+    private void Put(byte[] line, int length)
     {
-        var head = _head;
-        var free = _ring.Length - (head - Volatile.Read(ref _tail));
-        if (_spilled == 0 && line.Length <= free)
+        if (_tail.Fits(length))
         {
-            var at = (int)(head % _ring.Length);
-            var first = Math.Min(line.Length, _ring.Length - at);
-            line[..first].CopyTo(_ring.AsSpan(at));
-            line[first..].CopyTo(_ring);
-            Volatile.Write(ref _head, head + line.Length);
+            _tail.Append(line, length);
+        }
+        else
+        {
+            var next = _pool.Take(length);
+            next.Append(line, length);
+            _tail.Link(next);
+            _tail = next;
+        }
+
+        Volatile.Write(ref _queued, _queued + length);
+    }
+
+    // A caller arms the timer for the first line after a quiet spell, and once more, at once, when
+    // an eighth of the pieces is waiting; while lines keep coming the writer re-arms itself. So a
+    // caller touches the timer (and wakes a thread) at most twice in a busy stretch.
+    private void Wake()
+    {
+        if (Volatile.Read(ref _armed) == 0)
+        {
+            if (Interlocked.CompareExchange(ref _armed, 1, 0) == 0)
+            {
+                Interlocked.Increment(ref _wakes);
+                Arm(_batchDelay);
+            }
+        }
+        else if (Volatile.Read(ref _hurried) == 0 && Backlog > _hurryAt && Interlocked.CompareExchange(ref _hurried, 1, 0) == 0)
+        {
+            Interlocked.Increment(ref _wakes);
+            Arm(TimeSpan.Zero);
+        }
+    }
+
+    private void OnTimer()
+    {
+        long written;
+        lock (_drain)
+        {
+            var before = _taken;
+            WriteChain();
+            written = _taken - before;
+        }
+
+        if (written > _hurryAt)
+        {
+            // Still busy: look again shortly, without the callers' help.
+            Arm(_pollDelay);
             return;
         }
 
-        Spill(line);
-    }
-
-    private void Spill(ReadOnlySpan<byte> line)
-    {
-        var last = _spill.Count - 1;
-        if (last < 0 || _spill[last].Chunk.Length - _spill[last].Length < line.Length)
-        {
-            _spill.Add((new byte[Math.Max(SpillChunk, line.Length)], 0));
-            last++;
-        }
-
-        var (chunk, length) = _spill[last];
-        line.CopyTo(chunk.AsSpan(length));
-        _spill[last] = (chunk, length + line.Length);
-        Volatile.Write(ref _spilled, 1);
-    }
-
-    // One timer arm per batch; a second, immediate one when the ring is an eighth full.
-    private void Wake()
-    {
-        if (Interlocked.CompareExchange(ref _armed, 1, 0) == 0)
+        // Quiet again. A line put after the write above and before this found the timer armed,
+        // so it is picked up here.
+        Volatile.Write(ref _hurried, 0);
+        Volatile.Write(ref _armed, 0);
+        if (Backlog > 0 && Interlocked.CompareExchange(ref _armed, 1, 0) == 0)
         {
             Arm(_batchDelay);
-        }
-        else if (Volatile.Read(ref _head) - Volatile.Read(ref _tail) > _hurryAt && Interlocked.CompareExchange(ref _hurried, 1, 0) == 0)
-        {
-            Arm(TimeSpan.Zero);
         }
     }
 
@@ -179,85 +222,67 @@ internal sealed class AnalyticsLineQueue : IDisposable
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
-    // One writer at a time; runs on the timer's thread, or on the caller of Flush and Dispose.
-    // One round writes everything queued when it began (a spill is only taken behind an empty
-    // ring, and nothing enters the ring while there is a spill).
+    // For Flush and Dispose; the timer's writes go through OnTimer. One round writes everything
+    // published when it began.
     private void Drain(bool untilEmpty)
     {
         lock (_drain)
         {
             do
             {
-                Interlocked.Exchange(ref _hurried, 0);
-                Interlocked.Exchange(ref _armed, 0);
-                WriteRing();
-                WriteSpill();
+                WriteChain();
             }
-            while (untilEmpty && (Volatile.Read(ref _head) != Volatile.Read(ref _tail) || Volatile.Read(ref _spilled) != 0));
+            while (untilEmpty && Volatile.Read(ref _queued) != _taken);
         }
     }
 
-    private void WriteRing()
+    private void WriteChain()
     {
-        var tail = Volatile.Read(ref _tail);
-        var head = Volatile.Read(ref _head);
-        if (head == tail)
+        while (true)
         {
-            return;
-        }
+            var piece = _head;
 
-        var at = (int)(tail % _ring.Length);
-        var count = (int)(head - tail);
-        var first = Math.Min(count, _ring.Length - at);
-        Write(_ring.AsSpan(at, first), _ring.AsSpan(0, count - first), count);
-        Volatile.Write(ref _tail, head);
-    }
-
-    private void WriteSpill()
-    {
-        if (Volatile.Read(ref _spilled) == 0)
-        {
-            return;
-        }
-
-        (byte[] Chunk, int Length)[] chunks;
-        lock (_produce)
-        {
-            if (Volatile.Read(ref _head) != Volatile.Read(ref _tail))
+            // The next piece first: once it is linked, the length read after it is final.
+            var next = piece.Next;
+            var length = piece.Length;
+            while (length > _headRead)
             {
-                // Lines came into the ring after it was read and before the spill began: they go first.
+                var bytes = piece.Read(_headRead, length, _scratch);
+                Write(bytes);
+                _headRead += bytes.Length;
+            }
+
+            if (next == null)
+            {
                 return;
             }
 
-            chunks = _spill.ToArray();
-            _spill.Clear();
-            Volatile.Write(ref _spilled, 0);
-        }
-
-        foreach (var (chunk, length) in chunks)
-        {
-            Write(chunk.AsSpan(0, length), default, length);
+            _head = next;
+            _headRead = 0;
+            _pool.Give(piece);
         }
     }
 
-    private void Write(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, int bytes)
+    private void Write(ReadOnlySpan<byte> bytes)
     {
         try
         {
-            _file.WriteUtf8(first, second);
+            _file.WriteUtf8(bytes, default);
             _failing = false;
         }
         catch (Exception error)
         {
             // Runs on a pool thread: an escaping exception would end the process.
-            var lines = first.Count((byte)'\n') + second.Count((byte)'\n');
+            var lines = bytes.Count((byte)'\n');
             Interlocked.Add(ref _dropped, lines);
             if (!_failing)
             {
-                _log?.Error($"Analytics events: could not write {lines} record(s) ({bytes} bytes): {error.Message}");
+                _log?.Error($"Analytics events: could not write {lines} record(s) ({bytes.Length} bytes): {error.Message}");
             }
 
             _failing = true;
         }
+
+        Volatile.Write(ref _taken, _taken + bytes.Length);
     }
 }

@@ -2,8 +2,9 @@ namespace Mintstack.Sdk.Analytics;
 
 /// <summary>
 /// One thing the analytics stand-in was told: an event or a user-property change. Made on the
-/// calling thread and handed to the sink as is; this object and its parameter array are the only
-/// allocations of a logged event.
+/// calling thread for a user property, and for an event only when the sink keeps records (see
+/// <see cref="IAnalyticsSink.WriteEvent"/>); then this object and its parameter array are the
+/// only allocations of a logged event.
 /// </summary>
 public sealed class AnalyticsRecord
 {

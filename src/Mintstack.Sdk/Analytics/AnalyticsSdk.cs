@@ -6,8 +6,9 @@ namespace Mintstack.Sdk.Analytics;
 /// <summary>
 /// The desktop stand-in for the analytics service: a dependency check answered on a worker
 /// thread, events with typed parameters, the standard screen-view event, user properties and a
-/// crash reporter. Everything it is told goes to its <see cref="IAnalyticsSink"/>; logging only
-/// builds the record and queues it, so it is cheap on the frame. It does not gate on readiness:
+/// crash reporter. Everything it is told goes to its <see cref="IAnalyticsSink"/>; logging an
+/// event hands the sink its parts (the file sink formats them into its queue without allocating),
+/// so it is cheap on the frame. It does not gate on readiness:
 /// deciding whether to log before the check answered is the caller's business.
 /// Safe to call from any thread.
 /// </summary>
@@ -103,14 +104,8 @@ public sealed class AnalyticsSdk : IDisposable
     /// </summary>
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        if (_sink is IAnalyticsLineSink lines)
-        {
-            // Straight to the file's queue: no record is made, nothing is allocated.
-            lines.WriteEvent(_clock(), name ?? string.Empty, parameters);
-            return;
-        }
-
-        _sink.Write(new AnalyticsRecord(AnalyticsRecordKind.Event, _clock(), name ?? string.Empty, parameters.ToArray(), null));
+        // The file sink formats the parts straight into its queue: no record is made.
+        _sink.WriteEvent(_clock(), name ?? string.Empty, parameters);
     }
 
     /// <summary>Logs the standard screen-view event with its screen-name and screen-class parameters.</summary>

@@ -9,7 +9,7 @@ namespace Mintstack.Sdk.Analytics;
 /// <see cref="AnalyticsLineQueue"/>). Write failures become one error line on the
 /// console (when given) and never reach the caller.
 /// </summary>
-public sealed class FileAnalyticsSink : IAnalyticsSink, IAnalyticsLineSink
+public sealed class FileAnalyticsSink : IAnalyticsSink
 {
     private readonly AnalyticsLineQueue _events;
     private readonly BackgroundBatchWriter<CrashReport> _crashes;
@@ -33,11 +33,20 @@ public sealed class FileAnalyticsSink : IAnalyticsSink, IAnalyticsLineSink
     /// <summary>Records and reports dropped: given after closing, or lost to a failed write.</summary>
     public long DroppedCount => _events.DroppedCount + _crashes.DroppedCount;
 
+    /// <summary>Event bytes queued that the writer has not taken yet (for benches).</summary>
+    public long EventBytesWaiting => _events.Backlog;
+
+    /// <summary>Queue pieces made because the writer was so far behind that every one was full (for benches).</summary>
+    public long EventPiecesAdded => _events.PiecesAdded;
+
+    /// <summary>How often a caller armed the events writer's timer (for benches).</summary>
+    public long EventWriterWakes => _events.CallerWakes;
+
     /// <inheritdoc />
     public void Write(AnalyticsRecord record) => _events.Record(record);
 
     /// <inheritdoc />
-    void IAnalyticsLineSink.WriteEvent(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters) =>
+    public void WriteEvent(DateTimeOffset time, string name, ReadOnlySpan<AnalyticsParameter> parameters) =>
         _events.Event(time, name, parameters);
 
     /// <inheritdoc />

@@ -98,6 +98,34 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Sets_stay_whole_while_the_log_is_checkpointed_behind_them()
+    {
+        // About 8 MB in all: many background checkpoints run while the sets go on.
+        var text = new string('c', 40_000);
+        using (SqlitePreferenceStore store = _folder.Open())
+        {
+            using SqliteConnection other = _folder.Connect();
+            for (int i = 0; i < 200; i++)
+            {
+                store.SetString("k" + (i % 50), text + i);
+                store.SetInt("n", i);
+                Assert.Equal((long)i, PrefsTestFolder.Scalar(other, "SELECT value FROM prefs WHERE key = 'n'"));
+            }
+        }
+
+        Assert.DoesNotContain(SqlitePreferenceStore.FileName + "-wal", _folder.FileNames());
+        using SqlitePreferenceStore reopened = _folder.Open();
+        Assert.Equal(199, reopened.GetInt("n"));
+        for (int k = 0; k < 50; k++)
+        {
+            Assert.Equal(text + (150 + k), reopened.GetString("k" + k));
+        }
+
+        using SqliteConnection check = _folder.Connect();
+        Assert.Equal("ok", PrefsTestFolder.Scalar(check, "PRAGMA integrity_check"));
+    }
+
+    [Fact]
     public void Rows_it_cannot_read_are_skipped_with_a_warning()
     {
         _folder.Open().Dispose();

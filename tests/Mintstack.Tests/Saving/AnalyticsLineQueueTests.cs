@@ -61,4 +61,44 @@ public sealed class AnalyticsLineQueueTests : IDisposable
         queue.Flush();
         Assert.Equal(Enumerable.Range(0, 50).Select(i => "e" + i), File.ReadLines(path).Select(l => (string)JObject.Parse(l)["name"]!));
     }
+
+    [Theory]
+    [InlineData(256)]      // one piece: the callers outrun it at once and get pieces of their own
+    [InlineData(4096)]
+    [InlineData(1 << 20)]
+    public void Lines_reach_the_file_byte_for_byte_and_in_order_when_the_pieces_run_out(int ringBytes)
+    {
+        // Long lines too: longer than a piece and than the writer's copy buffer.
+        var records = Enumerable.Range(0, 3000).Select(i => new AnalyticsRecord(
+            AnalyticsRecordKind.Event, Time.AddMilliseconds(i), i % 7 == 0 ? "caf\u00e9 \"q\"" : "level_complete",
+            [
+                new AnalyticsParameter("stage_id", i),
+                new AnalyticsParameter("play_time_sec", i * 0.1),
+                new AnalyticsParameter("mode", i % 500 == 499 ? new string('x', 150_000) + "\u2028end" : "classic \n" + i),
+            ], null)).ToList();
+        var path = Path.Combine(_data.Path, $"queued_{ringBytes}.jsonl");
+        var queue = new AnalyticsLineQueue(new JsonLinesFile<AnalyticsRecord>(path, AnalyticsJson.WriteRecord), null, TimeSpan.FromHours(1), ringBytes);
+        foreach (var record in records)
+        {
+            queue.Event(record.Time, record.Name, record.ParameterSpan);
+        }
+
+        queue.Dispose();
+        var reference = Path.Combine(_data.Path, $"reference_{ringBytes}.jsonl");
+        using (var writer = new JsonLinesFile<AnalyticsRecord>(reference, AnalyticsJson.WriteRecord))
+        {
+            writer.WriteBatch(records);
+        }
+
+        var expected = File.ReadAllBytes(reference);
+        var actual = File.ReadAllBytes(path);
+        var firstDifference = expected.AsSpan().CommonPrefixLength(actual);
+        Assert.True(firstDifference == expected.Length && actual.Length == expected.Length,
+            $"the files differ from byte {firstDifference} ({actual.Length} bytes against {expected.Length})");
+        Assert.Equal(0, queue.DroppedCount);
+        if (ringBytes == 256)
+        {
+            Assert.True(queue.PiecesAdded > 0);
+        }
+    }
 }
