@@ -67,8 +67,9 @@ internal static class GameMusic
     }
 
     // Melody, bass and each tone of the chords are drawn on canvases of their own and summed in
-    // that order. Three canvases take turns, two parts at a time, so a piece needs three
-    // lengths of scratch rather than one per part.
+    // that order, so every sample comes out the same as with one canvas per part. Two spare
+    // canvases take turns (the melody goes on the piece's own canvas in the first round), so a
+    // piece needs three lengths of scratch rather than one per part plus a copy for the echo.
     private static short[] Render(double beat, MusicNote[] melody, int[][] chords, int[] roots, bool walkingBass)
     {
         // A whole number of beats in samples: the loop length is exact.
