@@ -26,7 +26,7 @@ public static class SoundBench
         Console.WriteLine(new string('-', header.Length));
         foreach (var clip in clips)
         {
-            var s = clip.Samples!;
+            var s = clip.ToSamples()!;
             var music = clip.Name.Contains("/Bgm/", StringComparison.Ordinal);
             var quiet = music ? string.Format(inv, "{0:F2} ({1:F1})", SoundMeter.LongestRunBelow(s, Rate, -40, loop: true), SoundMeter.QuietestBlockDb(s, Rate)) : "-";
             var tail = SoundMeter.TailPeakDb(s, Rate);
@@ -34,12 +34,12 @@ public static class SoundBench
             Console.WriteLine(string.Format(inv, "{0,-30} {1,9:F2} {2,11:F1} {3,13:F1} {4,15} {5,24} {6,13:F0}", clip.Name, clip.Length, SoundMeter.PeakDb(s), SoundMeter.LoudnessDb(s, Rate), tailText, quiet, SoundMeter.BrightnessHz(s, Rate)));
         }
 
-        var effects = clips.Where(c => c.Name.Contains("/Sfx/", StringComparison.Ordinal)).Select(c => SoundMeter.LoudnessDb(c.Samples!, Rate)).ToList();
+        var effects = clips.Where(c => c.Name.Contains("/Sfx/", StringComparison.Ordinal)).Select(c => SoundMeter.LoudnessDb(c.ToSamples()!, Rate)).ToList();
         Console.WriteLine();
         Console.WriteLine(string.Format(inv, "effects' loudness: mean {0:F1} dB, spread {1:F1} dB (loudest minus quietest)", effects.Average(), effects.Max() - effects.Min()));
         foreach (var m in clips.Where(c => c.Name.Contains("/Bgm/", StringComparison.Ordinal)))
         {
-            var over = effects.Average() + MixLevels.EffectsDb - (SoundMeter.LoudnessDb(m.Samples!, Rate) + MixLevels.MusicDb);
+            var over = effects.Average() + MixLevels.EffectsDb - (SoundMeter.LoudnessDb(m.ToSamples()!, Rate) + MixLevels.MusicDb);
             Console.WriteLine(string.Format(inv, "effects over {0} through the groups: {1:F1} dB", m.Name, over));
         }
 

@@ -31,12 +31,12 @@ public static class WorstCaseMix
     /// </summary>
     public static Result OverMusicPeak(string music, params string[] effects)
     {
-        var musicSamples = SoundLibrary.Clips.First(c => c.Name == "Sounds/Bgm/" + music).Samples!;
+        var musicSamples = SoundLibrary.Clips.First(c => c.Name == "Sounds/Bgm/" + music).ToSamples()!;
         var musicPeak = PeakIndex(musicSamples);
         var worst = new Result(0f, 1f);
         foreach (var effect in effects)
         {
-            var effectPeak = PeakIndex(SoundLibrary.Clips.First(c => c.Name == "Sounds/Sfx/" + effect).Samples!);
+            var effectPeak = PeakIndex(SoundLibrary.Clips.First(c => c.Name == "Sounds/Sfx/" + effect).ToSamples()!);
             for (var shift = -441; shift <= 441; shift += 147)
             {
                 var lead = Math.Max(0, musicPeak - effectPeak + shift);

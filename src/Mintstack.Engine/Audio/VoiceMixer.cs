@@ -9,6 +9,7 @@ namespace Mintstack.Engine.Audio;
 public sealed class VoiceMixer
 {
     private const double FadeSeconds = 0.005;
+    private const float ToFloat = 1f / AudioClip.PcmScale;
     private readonly Dictionary<int, MixVoice> _voices = new();
     private readonly List<int> _ended = new();
     private readonly int _fade;
@@ -32,7 +33,7 @@ public sealed class VoiceMixer
     public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         _voices.Remove(voice);
-        if (clip.Samples is not { Length: > 0 } samples)
+        if (clip.Pcm is not { Length: > 0 } samples)
         {
             return;
         }
@@ -165,9 +166,9 @@ public sealed class VoiceMixer
 
             var p = (int)v.Position;
             var frac = (float)(v.Position - p);
-            var a = samples[p];
-            var b = p + 1 < n ? samples[p + 1] : (v.Loop ? samples[0] : 0f);
-            output[i] += (a + ((b - a) * frac)) * gain;
+            float a = samples[p];
+            float b = p + 1 < n ? samples[p + 1] : (v.Loop ? samples[0] : 0);
+            output[i] += (a + ((b - a) * frac)) * (gain * ToFloat);
 
             v.Position += v.Step;
             if (v.Position >= n)
@@ -186,7 +187,7 @@ public sealed class VoiceMixer
 
     private sealed class MixVoice
     {
-        public required float[] Samples { get; init; }
+        public required short[] Samples { get; init; }
 
         public int Rate { get; init; }
 

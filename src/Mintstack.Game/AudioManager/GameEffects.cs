@@ -8,7 +8,7 @@ internal static class GameEffects
     private const double Tail = 0.03;
 
     /// <summary>A soft tick for buttons.</summary>
-    public static float[] ButtonTap()
+    public static short[] ButtonTap()
     {
         var c = Canvas(0.08);
         c.Glide(0, 0.08, 1300, 700, 0.8f, 0.04);
@@ -17,7 +17,7 @@ internal static class GameEffects
     }
 
     /// <summary>Two rising chimes: coins gathering into a bigger one.</summary>
-    public static float[] Merge()
+    public static short[] Merge()
     {
         var c = Canvas(0.55);
         c.Note(0, 0.18, SoundCanvas.Midi(79), 0.8f, Timbre.Chime);
@@ -27,7 +27,7 @@ internal static class GameEffects
     }
 
     /// <summary>A coin landing on another.</summary>
-    public static float[] CoinSort()
+    public static short[] CoinSort()
     {
         var c = Canvas(0.22);
         c.Note(0, 0.05, 2637, 0.8f, Timbre.Clink);
@@ -36,7 +36,7 @@ internal static class GameEffects
     }
 
     /// <summary>A falling slide for trays moving down.</summary>
-    public static float[] Pulldown()
+    public static short[] Pulldown()
     {
         var c = Canvas(0.3);
         c.Glide(0, 0.3, 700, 300, 0.8f, 0.12);
@@ -45,7 +45,7 @@ internal static class GameEffects
     }
 
     /// <summary>A round bubble for coins dealt.</summary>
-    public static float[] Pop()
+    public static short[] Pop()
     {
         var c = Canvas(0.12);
         c.Glide(0, 0.12, 320, 900, 0.8f, 0.04, attack: 0.002);
@@ -53,7 +53,7 @@ internal static class GameEffects
     }
 
     /// <summary>A rising sparkle for a booster.</summary>
-    public static float[] Magic()
+    public static short[] Magic()
     {
         var c = Canvas(0.9);
         int[] notes = [84, 88, 91, 96, 100];
@@ -67,7 +67,7 @@ internal static class GameEffects
     }
 
     /// <summary>Five coins and a major arpeggio for a level won.</summary>
-    public static float[] CoinsJackpot()
+    public static short[] CoinsJackpot()
     {
         var c = Canvas(1.15);
         for (var i = 0; i < 5; i++)
@@ -85,7 +85,7 @@ internal static class GameEffects
     }
 
     /// <summary>A warm two-note chime for a new decoration.</summary>
-    public static float[] Decor()
+    public static short[] Decor()
     {
         var c = Canvas(0.7);
         c.Note(0, 0.5, SoundCanvas.Midi(72), 0.4f, Timbre.Bell);
@@ -95,7 +95,7 @@ internal static class GameEffects
     }
 
     /// <summary>The click-clack of a camera: a body thump under each of the two noise bursts.</summary>
-    public static float[] CameraShutter()
+    public static short[] CameraShutter()
     {
         var c = Canvas(0.3);
         c.Noise(0.006, 0.09, 0.9f, 0.1, 0x9E3779B9u, 0.7);
@@ -107,7 +107,7 @@ internal static class GameEffects
     }
 
     /// <summary>A short fanfare for a finished room; its last chord rings out and fades to nothing.</summary>
-    public static float[] AreaComplete()
+    public static short[] AreaComplete()
     {
         var c = Canvas(2.25);
         var ringing = Timbre.Bell with { Release = 0.5f };

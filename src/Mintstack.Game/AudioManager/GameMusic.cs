@@ -7,7 +7,7 @@
 internal static class GameMusic
 {
     /// <summary>Home: an unhurried tune in C at 100 beats a minute, sixteen bars (38.4 s).</summary>
-    public static float[] Home()
+    public static short[] Home()
     {
         const double beat = 0.6;
         MusicNote[] melody =
@@ -37,7 +37,7 @@ internal static class GameMusic
     }
 
     /// <summary>Gameplay: a lighter, busier tune at 120 beats a minute, sixteen bars (32 s).</summary>
-    public static float[] Gameplay()
+    public static short[] Gameplay()
     {
         const double beat = 0.5;
         MusicNote[] melody =
@@ -66,8 +66,11 @@ internal static class GameMusic
         return Render(beat, melody, chords, roots, walkingBass: true);
     }
 
-    // Melody, bass and each tone of the chords are drawn side by side on canvases of their own, then summed.
-    private static float[] Render(double beat, MusicNote[] melody, int[][] chords, int[] roots, bool walkingBass)
+    // Melody, bass and each tone of the chords are drawn on canvases of their own and summed in
+    // that order, so every sample comes out the same as with one canvas per part. Two spare
+    // canvases take turns (the melody goes on the piece's own canvas in the first round), so a
+    // piece needs three lengths of scratch rather than one per part plus a copy for the echo.
+    private static short[] Render(double beat, MusicNote[] melody, int[][] chords, int[] roots, bool walkingBass)
     {
         // A whole number of beats in samples: the loop length is exact.
         var bars = chords.Length;
@@ -75,35 +78,41 @@ internal static class GameMusic
         var length = beatSamples * 4 * bars;
         var secondsPerBeat = (double)beatSamples / SoundCanvas.Rate;
         var tune = new SoundCanvas(length, loop: true);
-        var bass = new SoundCanvas(length, loop: true);
+        SoundCanvas[] spare = [new(length, loop: true), new(length, loop: true)];
 
-        // One canvas per chord tone: the slow chords are most of the work.
-        var pads = new SoundCanvas[chords.Max(ch => ch.Length)];
-        for (var i = 0; i < pads.Length; i++)
-        {
-            pads[i] = new SoundCanvas(length, loop: true);
-        }
-
-        var parts = new List<Action>
-        {
-            () => DrawMelody(tune, melody, secondsPerBeat),
-            () => DrawBass(bass, roots, secondsPerBeat, walkingBass),
-        };
-        for (var i = 0; i < pads.Length; i++)
+        // The bass, then one canvas per chord tone: the slow chords are most of the work.
+        var parts = new List<Action<SoundCanvas>> { canvas => DrawBass(canvas, roots, secondsPerBeat, walkingBass) };
+        var tones = chords.Max(ch => ch.Length);
+        for (var i = 0; i < tones; i++)
         {
             var tone = i;
-            parts.Add(() => DrawChords(pads[tone], chords, tone, secondsPerBeat));
+            parts.Add(canvas => DrawChords(canvas, chords, tone, secondsPerBeat));
         }
 
-        Parallel.Invoke([.. parts]);
-        tune.Add(bass);
-        foreach (var pad in pads)
+        for (var at = 0; at < parts.Count; at += spare.Length)
         {
-            tune.Add(pad);
+            var round = Math.Min(spare.Length, parts.Count - at);
+            var first = at;
+            Parallel.For(0, round + (at == 0 ? 1 : 0), k =>
+            {
+                if (k == round)
+                {
+                    DrawMelody(tune, melody, secondsPerBeat);
+                }
+                else
+                {
+                    spare[k].Clear();
+                    parts[first + k](spare[k]);
+                }
+            });
+            for (var k = 0; k < round; k++)
+            {
+                tune.Add(spare[k]);
+            }
         }
 
         // Echo of three-quarters of a beat, wrapping round the seam like everything else.
-        tune.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f);
+        tune.LoopEcho(0.75 * secondsPerBeat, 0.22f, 0.08f, spare[0]);
         return tune.Finish(0.55f, fadeEnds: false);
     }
 

@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
+using Mintstack.Engine.Audio;
 
 /// <summary>
 /// A mono 44.1 kHz sample buffer that sounds are drawn into. Notes use rotating phasors rather
@@ -10,6 +10,9 @@ internal sealed class SoundCanvas
 {
     public const int Rate = 44100;
     private readonly float[] _data;
+
+    // The envelope of the note being drawn, grown to the longest note; it lives as long as the canvas.
+    private float[] _envelope = [];
 
     /// <summary>A buffer of the given samples; a looping one carries what runs past its end round to its start.</summary>
     public SoundCanvas(int samples, bool loop = false)
@@ -56,14 +59,17 @@ internal sealed class SoundCanvas
     }
 
     // Draws samples [offset, offset + span.Length) of a note into the span.
-    private static void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
+    private void DrawNote(Span<float> span, int offset, int holdSamples, int attackSamples, int releaseSamples, double frequency, float level, Timbre timbre)
     {
         // The envelope is the same for every partial, so it is worked out once per note; each
         // partial then runs as two phasors at once, one from each half of the span, so the
         // processor overlaps their work.
-        var pool = ArrayPool<float>.Shared;
-        var rented = pool.Rent(span.Length);
-        var env = rented.AsSpan(0, span.Length);
+        if (_envelope.Length < span.Length)
+        {
+            _envelope = new float[span.Length];
+        }
+
+        var env = _envelope.AsSpan(0, span.Length);
         env.Fill(1f);
         var rise = Math.Clamp(attackSamples - offset, 0, env.Length);
         var fall = Math.Clamp(holdSamples - offset, 0, env.Length);
@@ -123,8 +129,6 @@ internal sealed class SoundCanvas
                 high[^1] += (float)(yb * ampB) * envHigh[^1];
             }
         }
-
-        pool.Return(rented);
     }
 
     /// <summary>A sine sliding from one frequency to another, with an exponential decay.</summary>
@@ -169,13 +173,18 @@ internal sealed class SoundCanvas
         }
     }
 
-    /// <summary>Echo taps that wrap around the end, so a looping piece stays seamless.</summary>
-    public void LoopEcho(double delaySeconds, float first, float second)
+    /// <summary>
+    /// Echo taps that wrap around the end, so a looping piece stays seamless. The dry signal is
+    /// copied into <paramref name="scratch"/> (a canvas of the same length), whose samples are lost.
+    /// </summary>
+    public void LoopEcho(double delaySeconds, float first, float second, SoundCanvas scratch)
     {
+        ArgumentNullException.ThrowIfNull(scratch);
         var n = _data.Length;
         var d = (int)(delaySeconds * Rate) % n;
         var d2 = (2 * d) % n;
-        var dry = (float[])_data.Clone();
+        var dry = scratch._data;
+        _data.AsSpan().CopyTo(dry);
         for (var i = 0; i < n; i++)
         {
             var a = i - d;
@@ -183,6 +192,9 @@ internal sealed class SoundCanvas
             _data[i] += (first * dry[a < 0 ? a + n : a]) + (second * dry[b < 0 ? b + n : b]);
         }
     }
+
+    /// <summary>Back to silence, so the canvas can be drawn on again.</summary>
+    public void Clear() => Array.Clear(_data);
 
     /// <summary>Adds another canvas of the same length into this one.</summary>
     public void Add(SoundCanvas other)
@@ -196,8 +208,11 @@ internal sealed class SoundCanvas
         }
     }
 
-    /// <summary>Scales to the given peak and forces the first and last few samples to fade from and to zero.</summary>
-    public float[] Finish(float peak, bool fadeEnds = true)
+    /// <summary>
+    /// Scales to the given peak, forces the first and last few samples to fade from and to zero,
+    /// and returns the result as 16-bit PCM; the canvas keeps the float samples.
+    /// </summary>
+    public short[] Finish(float peak, bool fadeEnds = true)
     {
         var max = 0f;
         foreach (var v in _data)
@@ -222,7 +237,7 @@ internal sealed class SoundCanvas
             }
         }
 
-        return _data;
+        return AudioClip.ToPcm(_data);
     }
 
     // Smooth rise over the attack, hold, then a cosine fall to exactly zero over the release.

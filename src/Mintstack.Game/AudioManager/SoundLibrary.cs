@@ -27,7 +27,7 @@ public static class SoundLibrary
     private static IReadOnlyList<AudioClip> Build()
     {
         var watch = Stopwatch.StartNew();
-        (string Path, Func<float[]> Make)[] recipes =
+        (string Path, Func<short[]> Make)[] recipes =
         [
             ("Sounds/Bgm/BGM Home", GameMusic.Home),
             ("Sounds/Bgm/BGM Gameplay", GameMusic.Gameplay),
@@ -48,6 +48,6 @@ public static class SoundLibrary
         return made;
     }
 
-    private static AudioClip Clip(string path, float[] samples) =>
-        new(path, (float)samples.Length / SoundCanvas.Rate, samples, SoundCanvas.Rate);
+    private static AudioClip Clip(string path, short[] pcm) =>
+        new(path, (float)pcm.Length / SoundCanvas.Rate, pcm, SoundCanvas.Rate);
 }

@@ -73,7 +73,7 @@ public sealed class MixPathTests : IDisposable
         Assert.Equal(db + MixLevels.MusicDb, SoundMeter.Db(mixer.Gain("BGM")), 3);
     }
 
-    private float[] Clip(string path) => _host.World.Audio.GetClip(path)!.Samples!;
+    private float[] Clip(string path) => _host.World.Audio.GetClip(path)!.ToSamples()!;
 
     private static int PeakIndex(float[] samples)
     {

@@ -57,5 +57,5 @@ public sealed class SoundBalanceTests
         Assert.True(SoundMeter.LoudnessDb(seam, Rate) > SoundMeter.LoudnessDb(samples, Rate) - 12, "the seam is not a dip");
     }
 
-    private static float[] Samples(string path) => SoundLibrary.Clips.First(c => c.Name == path).Samples!;
+    private static float[] Samples(string path) => SoundLibrary.Clips.First(c => c.Name == path).ToSamples()!;
 }

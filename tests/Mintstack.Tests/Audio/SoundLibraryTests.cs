@@ -34,7 +34,7 @@ public sealed class SoundLibraryTests : IDisposable
         var clip = _host.World.Audio.GetClip(path);
 
         Assert.NotNull(clip);
-        var samples = clip.Samples!;
+        var samples = clip.ToSamples()!;
         var music = path.Contains("/Bgm/", StringComparison.Ordinal);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(samples.Length / 44100f, clip.Length, 4);
@@ -66,7 +66,7 @@ public sealed class SoundLibraryTests : IDisposable
     public void A_music_loop_is_whole_beats_long_and_rings_through_its_seam(string path, double beat)
     {
         AudioSetup.Install(_host.World);
-        var samples = _host.World.Audio.GetClip(path)!.Samples!;
+        var samples = _host.World.Audio.GetClip(path)!.ToSamples()!;
 
         Assert.Equal(0, samples.Length % (int)Math.Round(beat * 44100));
 

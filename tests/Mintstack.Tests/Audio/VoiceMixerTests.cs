@@ -56,9 +56,10 @@ public sealed class VoiceMixerTests
         var output = Render(mixer, 8000);
 
         var lag = mixer.Limiter.Latency;
+        var samples = clip.ToSamples()!;
         for (var i = 0; i + lag < output.Length; i++)
         {
-            Assert.Equal(clip.Samples![i], output[i + lag], 5);
+            Assert.Equal(samples[i], output[i + lag], 5);
         }
 
         Assert.Equal(1f, mixer.Limiter.LowestGain);
@@ -175,7 +176,7 @@ public sealed class VoiceMixerTests
     [InlineData(0.0, 0.0)]
     public void The_meter_finds_the_longest_quiet_stretch_also_across_a_loops_seam(double gapAtEnd, double expected)
     {
-        var samples = Sine("m", 1.0, 200, 0.5f).Samples!;
+        var samples = Sine("m", 1.0, 200, 0.5f).ToSamples()!;
         var silent = (int)(gapAtEnd * 44100);
         Array.Clear(samples, samples.Length - silent, silent);
         Array.Clear(samples, 0, silent);
