@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mintstack.Desktop.Cli;
 using Mintstack.Desktop.Input;
 using Mintstack.Engine;
@@ -16,8 +17,10 @@ internal static class Launcher
     /// <summary>Runs the executable with the given streams; returns the exit code. Tests may point it at another content folder.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null)
     {
+        var entered = Stopwatch.GetTimestamp();
         EarlyStart.Begin(args);
         var parse = LaunchCommandLine.Parse(args);
+        var parsed = Stopwatch.GetTimestamp();
         if (parse.IsBuiltIn)
         {
             return parse.InvokeBuiltIn(output, error);
@@ -43,7 +46,7 @@ internal static class Launcher
         {
             return options.Command == LaunchCommand.PrefsDump
                 ? PrefsDumpCommand.Run(options.DataDir, output, error, log, options.ExpandJson)
-                : Play(options, log, error, contentDirectory);
+                : Play(options, log, error, contentDirectory, (entered, parsed));
         }
         catch (DataFolderException e)
         {
@@ -74,7 +77,7 @@ internal static class Launcher
         }
     }
 
-    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory)
+    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory, (long Entered, long Parsed) clock)
     {
         if (options.PaintSheetPath != null)
         {
@@ -121,10 +124,14 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
+        var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
+        timings?.Mark("main", clock.Entered);
+        timings?.Mark("parsed", clock.Parsed);
+
         // The data folder is checked before the window and the audio device open; the store
         // itself opens on the start-up thread while the window does.
         DataFolderProbe.Check(options.DataDir);
-        return WindowRun.Run(options, log, script, stop, contentDirectory);
+        return WindowRun.Run(options, log, script, stop, contentDirectory, timings);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
