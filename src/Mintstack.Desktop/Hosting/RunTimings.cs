@@ -18,7 +18,7 @@ internal sealed class RunTimings
     // Frames longer than this are printed with the time of their parts.
     private static readonly long SlowFrameTicks = Stopwatch.Frequency / 40;
     private readonly TextWriter _output;
-    private readonly Lock _gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string Step, long At)> _marks = new();
     private readonly long[] _ends;
     private readonly long[] _cpu;
     private int _count;
@@ -40,17 +40,11 @@ internal sealed class RunTimings
     }
 
     /// <summary>
-    /// Prints one step of the launch with the time it was reached (now unless given), so the
-    /// benchmark can lay out the launch's timeline. Any thread may call it.
+    /// Notes one step of the launch with the time it was reached (now unless given), so the
+    /// benchmark can lay out the launch's timeline. Any thread may call it; the steps are kept
+    /// and printed by <see cref="Finish"/>, so writing them costs the launch nothing.
     /// </summary>
-    public void Mark(string step, long? at = null)
-    {
-        var t = at ?? Stopwatch.GetTimestamp();
-        lock (_gate)
-        {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing mark {step} {t}"));
-        }
-    }
+    public void Mark(string step, long? at = null) => _marks.Enqueue((step, at ?? Stopwatch.GetTimestamp()));
 
     /// <summary>Notes a frame shown before the World was ready (not part of the frame record).</summary>
     public void Shown() => FirstShown(Stopwatch.GetTimestamp());
@@ -138,9 +132,14 @@ internal sealed class RunTimings
         }
     }
 
-    /// <summary>Prints the frame record and the peak resident memory.</summary>
+    /// <summary>Prints the steps of the launch, the frame record and the peak resident memory.</summary>
     public void Finish()
     {
+        while (_marks.TryDequeue(out var mark))
+        {
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing mark {mark.Step} {mark.At}"));
+        }
+
         var line = new StringBuilder("timing frames");
         for (var i = 0; i < _count; i++)
         {

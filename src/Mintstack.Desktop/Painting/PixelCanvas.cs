@@ -12,9 +12,6 @@ internal delegate Color Paint(Vector2 p);
 /// </summary>
 internal sealed class PixelCanvas
 {
-    // Pictures with more pixels than this are painted in bands of rows side by side.
-    private const int BandedPixels = 256 * 256;
-    private const int BandRows = 16;
     private readonly float[] _px;
 
     public PixelCanvas(int width, int height)
@@ -36,9 +33,9 @@ internal sealed class PixelCanvas
     public void Fill(Shape shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Fills a shape with a colour per point.</summary>
-    public void Fill(Shape shape, Paint paint, float opacity = 1f) => Rows((from, to) =>
+    public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
-        for (var y = from; y < to; y++)
+        for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
@@ -53,30 +50,27 @@ internal sealed class PixelCanvas
                 Blend(x, y, paint(p), cover * opacity);
             }
         }
-    });
+    }
 
     /// <summary>A soft shadow or glow of a shape: full at <c>-blur</c> inside, gone at <c>blur</c> outside.</summary>
     public void Soft(Shape shape, Color color, float blur)
     {
         blur = MathF.Max(blur, 0.5f);
-        Rows((from, to) =>
+        for (var y = 0; y < Height; y++)
         {
-            for (var y = from; y < to; y++)
+            for (var x = 0; x < Width; x++)
             {
-                for (var x = 0; x < Width; x++)
+                var d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= blur)
                 {
-                    var d = shape(new Vector2(x + 0.5f, y + 0.5f));
-                    if (d >= blur)
-                    {
-                        continue;
-                    }
-
-                    var t = Math.Clamp((d + blur) / (2f * blur), 0f, 1f);
-                    var a = 1f - (t * t * (3f - (2f * t)));
-                    Blend(x, y, color, a);
+                    continue;
                 }
+
+                var t = Math.Clamp((d + blur) / (2f * blur), 0f, 1f);
+                var a = 1f - (t * t * (3f - (2f * t)));
+                Blend(x, y, color, a);
             }
-        });
+        }
     }
 
     /// <summary>Draws an alpha mask (a glyph) with bilinear sampling into a rectangle.</summary>
@@ -176,21 +170,6 @@ internal sealed class PixelCanvas
         _px[i + 1] = g / 255f;
         _px[i + 2] = b / 255f;
         _px[i + 3] = a / 255f;
-    }
-
-    // A shape's pass over the rows. Every pixel is worked out and blended on its own, so bands
-    // painted side by side give the same picture as one pass, and a big first picture (a board
-    // or a glow at full size) does not hold its frame for tens of milliseconds.
-    private void Rows(Action<int, int> band)
-    {
-        if (Width * Height < BandedPixels)
-        {
-            band(0, Height);
-            return;
-        }
-
-        var bands = (Height + BandRows - 1) / BandRows;
-        Parallel.For(0, bands, i => band(i * BandRows, Math.Min(Height, (i + 1) * BandRows)));
     }
 
     /// <summary>Alpha at a pixel (tests).</summary>
