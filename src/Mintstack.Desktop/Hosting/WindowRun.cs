@@ -26,7 +26,7 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
         {
             throw new InvalidOperationException("No display to open the window on (set DISPLAY, run under xvfb-run, or use --headless --frames N).");
         }
@@ -41,10 +41,20 @@ internal static class WindowRun
         var start = WorldStart.Begin(options, log, input, contentDirectory, timings);
         var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(options.NoVsync ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        timings?.Mark("window-open");
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
-        timings?.Mark("window-opened");
+        if (Raylib.IsWindowReady())
+        {
+            // Opened while the command line was read, with vsync as a player's launch has it.
+            if (options.NoVsync)
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        else
+        {
+            timings?.Mark("window-open");
+            Open(!options.NoVsync);
+            timings?.Mark("window-opened");
+        }
         World? world = null;
         Atlas? atlas = null;
         WindowKeeper? placement = null;
@@ -146,6 +156,17 @@ internal static class WindowRun
             (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Whether a window can be opened here.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the game's window (resizable, vsync when asked); <see cref="Run"/> uses it if it is open already.</summary>
+    public static void Open(bool vsync)
+    {
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
     }
 
     // The clear paints the picture's background; only the bars outside it are filled on top.
