@@ -45,7 +45,18 @@ internal static class Launcher
         if (early)
         {
             // The window's native start-up is the longest step before the first frame; the line is read beside it.
-            var reading = Task.Run(() => LaunchCommandLine.Parse(args));
+            var reading = Task.Run(() =>
+            {
+                var read = LaunchCommandLine.Parse(args);
+                if (read.Options is { Headless: false, Command: not LaunchCommand.PrefsDump })
+                {
+                    // The store and the content reader are made ready on a spare core, so the
+                    // World that is built once the window is open does not pay their first use.
+                    _ = Task.Run(WarmUp.Run);
+                }
+
+                return read;
+            });
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
             var open = Stopwatch.GetTimestamp();
             WindowRun.Open(vsync: true);
