@@ -21,6 +21,12 @@ public sealed class ChildRecord
     /// <summary>Seconds the loading screen waited for the ads manager's start-up, or NaN.</summary>
     public double AdsReportedSeconds { get; private set; } = double.NaN;
 
+    /// <summary>Steps of the launch the child noted (name to monotonic ticks), the first time each was reached.</summary>
+    public Dictionary<string, long> Marks { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Frames the child printed as slow: when each ended (monotonic ticks) and what took the time.</summary>
+    public List<(long End, string Parts)> SlowFrames { get; } = new();
+
     /// <summary>Reads one printed line; lines that are not timing lines are ignored.</summary>
     public void Read(string line)
     {
@@ -39,6 +45,12 @@ public sealed class ChildRecord
             case "first-board":
                 FirstBoard = long.Parse(parts[2], inv);
                 BoardFrame = int.Parse(parts[3], inv);
+                break;
+            case "mark" when parts.Length >= 4:
+                Marks.TryAdd(parts[2], long.Parse(parts[3], inv));
+                break;
+            case "slow-frame" when parts.Length >= 5:
+                SlowFrames.Add((long.Parse(parts[3], inv), string.Join(' ', parts.Skip(4))));
                 break;
             case "ads-reported":
                 AdsReportedSeconds = double.Parse(parts[2], inv);

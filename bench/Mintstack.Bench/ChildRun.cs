@@ -28,6 +28,10 @@ public static partial class ChildRun
         return Path.Combine(root, "src", "Mintstack.Desktop", "bin", configuration, framework, exe);
     }
 
+    /// <summary>A second game executable to hold against the first (MINTSTACK_BENCH_COMPARE, e.g. another branch's package), or null.</summary>
+    public static string? ComparePath() =>
+        Environment.GetEnvironmentVariable("MINTSTACK_BENCH_COMPARE") is { Length: > 0 } other ? Path.GetFullPath(other) : null;
+
     /// <summary>The floor scene ("floor") or a bare window ("bare") in a child of this benchmark.</summary>
     public static ChildRecord Floor(string mode, int frames)
     {
@@ -48,7 +52,7 @@ public static partial class ChildRun
     /// The data folder is emptied first (a new player), but for the runtime's start-up profile when
     /// <paramref name="keepProfile"/>.
     /// </summary>
-    public static ChildRecord Game(string dataDir, int? frames, bool keepProfile = false)
+    public static ChildRecord Game(string dataDir, int? frames, bool keepProfile = false, string? game = null)
     {
         Empty(dataDir, keepProfile ? StartupProfileFile : null);
 
@@ -58,7 +62,7 @@ public static partial class ChildRun
             args.AddRange(["--no-vsync", "--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         }
 
-        return Start(GamePath(), args, stopAfterBoard: frames == null ? TimeSpan.FromSeconds(1) : null);
+        return Start(game ?? GamePath(), args, stopAfterBoard: frames == null ? TimeSpan.FromSeconds(1) : null);
     }
 
     /// <summary>The file the game keeps its runtime start-up profile in, in the data folder.</summary>

@@ -6,5 +6,5 @@ namespace Mintstack.Desktop;
 public static class Program
 {
     /// <summary>Runs the game (or a subcommand) and returns the exit code.</summary>
-    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error, openWindowEarly: true);
 }

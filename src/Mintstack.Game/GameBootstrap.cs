@@ -33,7 +33,7 @@ public static class GameBootstrap
         (TutorialDecorController.TUTORIALDECOR_SCENE_NAME, TutorialDecorLayout.Build),
     };
 
-    /// <summary>Registers every screen by scene name and loads "Loading".</summary>
+    /// <summary>Registers every screen by scene name and opens "Loading", the app's first screen.</summary>
     public static void Configure(World world, GameOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -69,7 +69,8 @@ public static class GameBootstrap
             AutoplayBot.Install(world);
         }
 
-        world.Screens.LoadScreen(LoadingController.LOADING_SCENE_NAME);
+        // The app opens on the loading screen: it comes in from black without a fade out of nothing first.
+        world.Screens.OpenFirst(LoadingController.LOADING_SCENE_NAME);
     }
 
     /// <summary>The screens of the game by scene name.</summary>

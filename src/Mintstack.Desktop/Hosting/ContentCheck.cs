@@ -77,6 +77,43 @@ internal static class ContentCheck
         }
     }
 
+    /// <summary>
+    /// Reads every content file as its asset once and throws the result away, so the JSON reader's
+    /// first-use costs (its description of each type and the code it makes for it) are paid on a
+    /// spare core while the store opens, not one after another when the World loads the tables.
+    /// Any fault is left to the real load to report.
+    /// </summary>
+    public static void Rehearse(string dir)
+    {
+        try
+        {
+            var settings = new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error };
+            foreach (var path in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileNameWithoutExtension(path);
+                var type = name == RemoteDocument ? null : Named.TryGetValue(name, out var known) ? known : AssetType(name);
+                if (type == null)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    if (JsonConvert.DeserializeObject(BoundedText.Read(path, ContentStore.MaxFileBytes), type, settings) is { } asset)
+                    {
+                        ContentShapeCheck.Problems(asset);
+                    }
+                }
+                catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Loads every content file as its asset, which checks its rows and rules.</summary>
     public static void LoadTables(World world)
     {
@@ -129,18 +166,24 @@ internal static class ContentCheck
     }
 
     // A data asset is a class of the game's assemblies named like its file.
-    private static Type? AssetType(string name)
+    private static Type? AssetType(string name) => AssetTypes.Value.TryGetValue(name, out var type) ? type : null;
+
+    // Every type of the two assemblies is listed once (listing them loads them all, which is slow),
+    // the game's first where both have a type of the name.
+    private static readonly Lazy<Dictionary<string, Type>> AssetTypes = new(() =>
     {
+        var map = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var assembly in new[] { typeof(CoinDataSO).Assembly, typeof(AdsProfileSet).Assembly })
         {
-            var match = assembly.GetTypes().FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract && !t.IsGenericTypeDefinition
-                && t.GetConstructor(Type.EmptyTypes) != null);
-            if (match != null)
+            foreach (var t in assembly.GetTypes())
             {
-                return match;
+                if (t.IsClass && !t.IsAbstract && !t.IsGenericTypeDefinition && t.GetConstructor(Type.EmptyTypes) != null)
+                {
+                    map.TryAdd(t.Name, t);
+                }
             }
         }
 
-        return null;
-    }
+        return map;
+    });
 }

@@ -12,9 +12,12 @@ internal static class EarlyStart
 {
     private static readonly string[] NotAWindow = ["--headless", "prefs", "--help", "-h", "-?", "--version", "--paint-sheet"];
 
+    /// <summary>Whether the command line looks like a window run (a guess made before it is read).</summary>
+    public static bool LooksLikeWindow(IReadOnlyList<string> args) => !args.Any(a => NotAWindow.Contains(a, StringComparer.Ordinal));
+
     public static void Begin(IReadOnlyList<string> args)
     {
-        if (args.Any(a => NotAWindow.Contains(a, StringComparer.Ordinal)))
+        if (!LooksLikeWindow(args))
         {
             return;
         }

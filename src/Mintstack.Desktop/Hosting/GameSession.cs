@@ -25,19 +25,29 @@ internal static class GameSession
     /// Opens the preference store in the data folder and makes the World with the game in it.
     /// Throws <see cref="DataFolderException"/> when the folder cannot be used.
     /// </summary>
-    public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null)
+    public static World Start(LaunchOptions options, LogConsole log, IInputSource? input, IAudioDevice? audio, string? contentDirectory = null, Action<string, long?>? mark = null)
     {
         // The recording file first: a path that cannot be written stops the run before anything else.
         var recorder = options.RecordPath == null ? null : InputRecorder.Open(options.RecordPath);
 
         // Every content file is parsed while the store opens and the World is made.
         contentDirectory ??= ContentStore.FindDefaultDirectory();
-        var parse = Task.Run(() => ContentCheck.ParseAll(contentDirectory));
+        var parse = Task.Run(() =>
+        {
+            ContentCheck.ParseAll(contentDirectory);
+            mark?.Invoke("content-parsed", null);
+        });
+        if (!options.Headless)
+        {
+            _ = Task.Run(() => ContentCheck.Rehearse(contentDirectory));
+        }
+
         IPreferenceStore? prefs = null;
         World? world = null;
         try
         {
             prefs = SqlitePreferenceStore.Open(options.DataDir, log);
+            mark?.Invoke("store-opened", null);
             var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             if (options.Seed == null)
             {
@@ -79,9 +89,11 @@ internal static class GameSession
                 WorldClockScheduler.Attach(world);
             }
 
+            mark?.Invoke("world-made", null);
             parse.GetAwaiter().GetResult();
             Watches.Add(world, new StartupWatch(world, device.DataPath));
             ContentCheck.LoadTables(world);
+            mark?.Invoke("tables-loaded", null);
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,

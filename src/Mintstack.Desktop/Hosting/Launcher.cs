@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mintstack.Desktop.Cli;
 using Mintstack.Desktop.Input;
 using Mintstack.Engine;
@@ -13,11 +14,61 @@ namespace Mintstack.Desktop.Hosting;
 /// </summary>
 internal static class Launcher
 {
-    /// <summary>Runs the executable with the given streams; returns the exit code. Tests may point it at another content folder.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null)
+    /// <summary>
+    /// Runs the executable with the given streams; returns the exit code. Tests may point it at
+    /// another content folder. With <paramref name="openWindowEarly"/> (the executable itself) a
+    /// launch that looks like a window run opens its window while the command line is read, and
+    /// closes it again if the line asks for something else or is wrong.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null, bool openWindowEarly = false)
     {
+        var entered = Stopwatch.GetTimestamp();
         EarlyStart.Begin(args);
-        var parse = LaunchCommandLine.Parse(args);
+        var early = openWindowEarly && EarlyStart.LooksLikeWindow(args) && WindowRun.HasDisplay;
+        try
+        {
+            return Run(args, output, error, contentDirectory, entered, early);
+        }
+        finally
+        {
+            if (early && Raylib_cs.Raylib.IsWindowReady())
+            {
+                Raylib_cs.Raylib.CloseWindow();
+            }
+        }
+    }
+
+    private static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory, long entered, bool early)
+    {
+        LaunchParse parse;
+        (long Open, long Opened)? window = null;
+        if (early)
+        {
+            // The window's native start-up is the longest step before the first frame; the line is read beside it.
+            var reading = Task.Run(() =>
+            {
+                var read = LaunchCommandLine.Parse(args);
+                if (read.Options is { Headless: false, Command: not LaunchCommand.PrefsDump })
+                {
+                    // The store and the content reader are made ready on a spare core, so the
+                    // World that is built once the window is open does not pay their first use.
+                    _ = Task.Run(WarmUp.Run);
+                }
+
+                return read;
+            });
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+            var open = Stopwatch.GetTimestamp();
+            WindowRun.Open(vsync: true);
+            window = (open, Stopwatch.GetTimestamp());
+            parse = reading.GetAwaiter().GetResult();
+        }
+        else
+        {
+            parse = LaunchCommandLine.Parse(args);
+        }
+
+        var parsed = Stopwatch.GetTimestamp();
         if (parse.IsBuiltIn)
         {
             return parse.InvokeBuiltIn(output, error);
@@ -43,7 +94,7 @@ internal static class Launcher
         {
             return options.Command == LaunchCommand.PrefsDump
                 ? PrefsDumpCommand.Run(options.DataDir, output, error, log, options.ExpandJson)
-                : Play(options, log, error, contentDirectory);
+                : Play(options, log, error, contentDirectory, (entered, parsed, window));
         }
         catch (DataFolderException e)
         {
@@ -74,7 +125,7 @@ internal static class Launcher
         }
     }
 
-    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory)
+    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory, (long Entered, long Parsed, (long Open, long Opened)? Window) clock)
     {
         if (options.PaintSheetPath != null)
         {
@@ -121,10 +172,19 @@ internal static class Launcher
             return ExitCodes.Ok;
         }
 
-        // The data folder is checked before the window and the audio device open; the store
-        // itself opens on the start-up thread while the window does.
+        var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
+        timings?.Mark("main", clock.Entered);
+        timings?.Mark("parsed", clock.Parsed);
+        if (clock.Window is { } window)
+        {
+            timings?.Mark("window-open", window.Open);
+            timings?.Mark("window-opened", window.Opened);
+        }
+
+        // The data folder is checked before the audio device opens; the store itself opens on the
+        // start-up thread while the window does.
         DataFolderProbe.Check(options.DataDir);
-        return WindowRun.Run(options, log, script, stop, contentDirectory);
+        return WindowRun.Run(options, log, script, stop, contentDirectory, timings);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();

@@ -24,9 +24,9 @@ internal static class WindowRun
     public const int WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
 
-    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory)
+    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
         {
             throw new InvalidOperationException("No display to open the window on (set DISPLAY, run under xvfb-run, or use --headless --frames N).");
         }
@@ -37,16 +37,28 @@ internal static class WindowRun
             : new WindowInput(() => viewport, () => GameSession.Reference);
 
         // The World is built and the letter shapes for painted values are read while the window opens.
-        var start = WorldStart.Begin(options, log, input, contentDirectory);
+        timings?.Mark("window-run");
+        var start = WorldStart.Begin(options, log, input, contentDirectory, timings);
         var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(options.NoVsync ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
+        if (Raylib.IsWindowReady())
+        {
+            // Opened while the command line was read, with vsync as a player's launch has it.
+            if (options.NoVsync)
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+        else
+        {
+            timings?.Mark("window-open");
+            Open(!options.NoVsync);
+            timings?.Mark("window-opened");
+        }
         World? world = null;
         Atlas? atlas = null;
         WindowKeeper? placement = null;
         TextPainter? text = null;
-        var timings = options.Timings ? new RunTimings(Console.Out, options.FrameLimit ?? 4096) : null;
         try
         {
             if (!Raylib.IsWindowReady())
@@ -55,12 +67,17 @@ internal static class WindowRun
             }
 
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
             LoadingBackdrop.ShowFirst(timings);
             atlas = new Atlas();
             text = new TextPainter(atlas);
+            timings?.Mark("painter-made");
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
+            timings?.Mark("world-taken");
+
+            // Paced from here on: a frame limit set before the first frames would hold the first
+            // one until a sixtieth of a second after the window opened.
+            Raylib.SetTargetFPS(options.NoVsync ? 0 : LaunchOptions.FramesPerSecond);
             var shake = new HapticShake(world.Device);
             world.Device.Haptics.Played += shake.Play;
             placement = new WindowKeeper(world);
@@ -77,6 +94,7 @@ internal static class WindowRun
             var glyphs = glyphLoad.GetAwaiter().GetResult();
             var sprites = new SpritePainter(glyphs);
             var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
+            timings?.Mark("loop");
 
             // Scripted, recorded, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
             var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
@@ -92,20 +110,23 @@ internal static class WindowRun
                 // The frame's real length as it was: the World's clock caps the game time of a
                 // long frame, and real-time waits must count a stall in full.
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
+                var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
+                var paintAt = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 var bounds = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
                 ClearWithBars(RaylibColors.Straight(world.DrawList.Background with { A = 1f }), bounds);
                 var view = View.Shaken(viewport, GameSession.Reference, shake.Step(dt), HapticShake.MaxAmplitude);
                 painter.Paint(world.DrawList, view, viewport.Width / GameSession.Reference.X, bounds);
+                var paintedAt = Stopwatch.GetTimestamp();
                 if (frame == options.ScreenshotFrame && options.ScreenshotPath != null)
                 {
                     Save(options.ScreenshotPath, log);
                 }
 
                 Raylib.EndDrawing();
-                timings?.Frame(world);
+                timings?.Frame(world, stepAt, paintAt, paintedAt);
                 if (frame == 1)
                 {
                     SetIcon(sprites);
@@ -135,6 +156,17 @@ internal static class WindowRun
             (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Whether a window can be opened here.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the game's window (resizable, vsync when asked); <see cref="Run"/> uses it if it is open already.</summary>
+    public static void Open(bool vsync)
+    {
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Mintstack");
     }
 
     // The clear paints the picture's background; only the bars outside it are filled on top.

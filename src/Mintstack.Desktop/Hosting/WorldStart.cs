@@ -20,14 +20,17 @@ internal sealed class WorldStart
     private IAudioDevice? _audio;
     private ExceptionDispatchInfo? _error;
 
-    private WorldStart(LaunchOptions options, LogConsole log, IInputSource input, string? contentDirectory)
+    private WorldStart(LaunchOptions options, LogConsole log, IInputSource input, string? contentDirectory, RunTimings? timings)
     {
         _thread = new Thread(() =>
         {
             try
             {
+                timings?.Mark("start-thread");
                 _audio = RaylibAudioDevice.Open(log);
-                _world = GameSession.Start(options, log, input, _audio, contentDirectory);
+                timings?.Mark("audio-opened");
+                _world = GameSession.Start(options, log, input, _audio, contentDirectory, timings == null ? null : timings.Mark);
+                timings?.Mark("world-built");
             }
             catch (Exception e)
             {
@@ -46,9 +49,9 @@ internal sealed class WorldStart
     }
 
     /// <summary>Starts building; <see cref="Finish"/> waits for it.</summary>
-    public static WorldStart Begin(LaunchOptions options, LogConsole log, IInputSource input, string? contentDirectory)
+    public static WorldStart Begin(LaunchOptions options, LogConsole log, IInputSource input, string? contentDirectory, RunTimings? timings = null)
     {
-        var start = new WorldStart(options, log, input, contentDirectory);
+        var start = new WorldStart(options, log, input, contentDirectory, timings);
         start._thread.Start();
         return start;
     }

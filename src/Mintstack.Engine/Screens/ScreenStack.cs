@@ -82,7 +82,29 @@ public sealed class ScreenStack
         }
 
         var generation = ++_loadGeneration;
-        Host.StartRoutine(LoadRoutine(sceneName, generation));
+        Host.StartRoutine(LoadRoutine(sceneName, generation, fadeOut: true));
+        return true;
+    }
+
+    /// <summary>
+    /// Opens a World's first screen. Nothing is on screen yet, so there is nothing to fade out: the
+    /// screen is made at once under the opaque fade and then fades in, as a load does. Once a
+    /// screen is loaded this is <see cref="LoadScreen"/>.
+    /// </summary>
+    public bool OpenFirst(string sceneName)
+    {
+        if (Current != null || _popups.Count > 0 || _loadGeneration > 0)
+        {
+            return LoadScreen(sceneName);
+        }
+
+        if (!CheckRegistered(sceneName))
+        {
+            return false;
+        }
+
+        var generation = ++_loadGeneration;
+        Host.StartRoutine(LoadRoutine(sceneName, generation, fadeOut: false));
         return true;
     }
 
@@ -208,12 +230,20 @@ public sealed class ScreenStack
         }
     }
 
-    private IEnumerator LoadRoutine(string sceneName, int generation)
+    private IEnumerator LoadRoutine(string sceneName, int generation, bool fadeOut)
     {
         _busy++;
         IsFadingIn = true;
         _fade!.RaycastTarget = true;
-        yield return Fade(1f);
+        if (fadeOut)
+        {
+            yield return Fade(1f);
+        }
+        else
+        {
+            _fade.Color = _fade.Color with { A = 1f };
+        }
+
         IsFadingIn = false;
 
         // Popups go with the old screen, without notifications.

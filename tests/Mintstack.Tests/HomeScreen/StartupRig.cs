@@ -13,7 +13,7 @@ internal sealed class StartupRig : IDisposable
     private EventHandler<bool>? _remote;
     private Action<bool>? _ads;
 
-    public StartupRig(int storedSessions = 0, bool adsAtOnce = false, bool requireInternet = true)
+    public StartupRig(int storedSessions = 0, bool adsAtOnce = false, bool requireInternet = true, bool openFirst = false)
     {
         Host = new TestHost();
         RequireInternet = requireInternet;
@@ -44,7 +44,15 @@ internal sealed class StartupRig : IDisposable
         World.Screens.Register(NoticeController.NOTICE_SCENE_NAME, NoticeLayout.Build);
         StubScreen.Register(World, MainSceneController.SCENE_NAME);
         StubScreen.Register(World, HomeController.HOME_SCENE_NAME);
-        World.Screens.LoadScreen(LoadingController.LOADING_SCENE_NAME);
+        if (openFirst)
+        {
+            // As the game opens: nothing on screen yet, so no fade out first.
+            World.Screens.OpenFirst(LoadingController.LOADING_SCENE_NAME);
+        }
+        else
+        {
+            World.Screens.LoadScreen(LoadingController.LOADING_SCENE_NAME);
+        }
     }
 
     public TestHost Host { get; }
