@@ -8,7 +8,9 @@ namespace Mintstack.Desktop.Rendering;
 /// Paints a frame's draw list straight into the window: reference pixels go through the view
 /// (letterbox scale and offset), sprites come from the atlas painted at their shown size (plain,
 /// 9-sliced, filled from the left, flipped), fills and text too, all with premultiplied alpha so
-/// one blend mode serves every command and the batch is not flushed between them.
+/// one blend mode serves every command. What is shown at its painted size lands on whole pixels
+/// and is sampled texel for texel; only what is scaled or turned is filtered, and the batch is
+/// drawn only where the one switches to the other.
 /// </summary>
 internal sealed class DrawListPainter
 {
@@ -16,6 +18,7 @@ internal sealed class DrawListPainter
     private readonly TextPainter _text;
     private readonly Atlas _atlas;
     private readonly ScaleSettle _scale = new();
+    private readonly ExactSizes _exact = new();
     private Rectangle _bounds;
     private Rectangle? _clip;
 
@@ -37,19 +40,21 @@ internal sealed class DrawListPainter
         if (_scale.Step(windowScale))
         {
             _atlas.Reset();
+            _exact.Forget();
         }
 
         var paintScale = _scale.Current;
-
         foreach (ref readonly var c in list.Items)
         {
             if (c.Kind == DrawKind.Sprite && !string.IsNullOrEmpty(c.Name) && c.Size.X > 0f && c.Size.Y > 0f)
             {
-                _textures.Request(Key(c, paintScale));
+                Request(c, paintScale);
             }
         }
 
+        _exact.NextFrame();
         _textures.PaintPending();
+        var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Rect);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -67,9 +72,10 @@ internal sealed class DrawListPainter
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
-                    Sprite(c, view, paintScale);
+                    Sprite(c, view, paintScale, settled);
                     break;
                 case DrawKind.Text:
+                    Sample(settled && !Rotated(c));
                     _text.Draw(c, view, paintScale);
                     break;
                 default:
@@ -82,16 +88,35 @@ internal sealed class DrawListPainter
         Raylib.EndBlendMode();
     }
 
-    private static SpriteKey Key(in DrawCommand c, float scale)
+    private static bool IsSliced(in DrawCommand c) => c.Sliced && c.Border > 0.5f;
+
+    private static bool Rotated(in DrawCommand c) => MathF.Abs(c.Rotation) > 0.01f;
+
+    private static SpriteKey SlicedKey(in DrawCommand c, float scale)
     {
-        if (c.Sliced && c.Border > 0.5f)
+        var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f);
+        return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
+    }
+
+    // A sliced picture has one size; a plain one its exact size, or its size step while it is being scaled.
+    private void Request(in DrawCommand c, float scale)
+    {
+        if (IsSliced(c))
         {
-            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f);
-            return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
+            _textures.Request(SlicedKey(c, scale));
+            return;
         }
 
-        return SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale);
+        var exact = ExactSizes.Of(c.Name!, c.Size.X * scale, c.Size.Y * scale);
+        _exact.Asked(exact);
+        if (!_textures.Has(exact))
+        {
+            _textures.Request(_exact.Missing(exact, SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale)));
+        }
     }
+
+    // Texel for pixel or filtered; the batch is drawn when it switches.
+    private void Sample(bool exact) => _atlas.SetFilter(exact ? TextureFilter.Point : TextureFilter.Bilinear);
 
     private static Rectangle Clip(Vector4 r, in View view)
     {
@@ -99,10 +124,29 @@ internal sealed class DrawListPainter
         return new Rectangle(a.X, a.Y, r.Z * view.Scale, r.W * view.Scale);
     }
 
-    private void Sprite(in DrawCommand c, in View view, float paintScale)
+    private void Sprite(in DrawCommand c, in View view, float paintScale, bool settled)
     {
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
-        if (fill <= 0f || c.Size.Y <= 0f || !_textures.TryGet(Key(c, paintScale), out var slot))
+        if (fill <= 0f || c.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var sliced = IsSliced(c);
+        var exact = false;
+        AtlasSlot slot;
+        if (sliced)
+        {
+            if (!_textures.TryGet(SlicedKey(c, paintScale), out slot))
+            {
+                return;
+            }
+        }
+        else if (_textures.TryGet(ExactSizes.Of(c.Name!, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
+        {
+            exact = true;
+        }
+        else if (!_textures.TryGet(SpriteTextures.PlainKey(c.Name!, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
         {
             return;
         }
@@ -110,7 +154,7 @@ internal sealed class DrawListPainter
         var size = c.Size * view.Scale;
         var tint = RaylibColors.Premultiplied(c.Color);
         var center = view.ToWindow(c.Center);
-        var rotated = MathF.Abs(c.Rotation) > 0.01f;
+        var rotated = Rotated(c);
         var at = rotated ? Vector2.Zero : center;
         if (rotated)
         {
@@ -121,10 +165,23 @@ internal sealed class DrawListPainter
 
         var left = at - (size / 2f);
         var t = slot.Rect;
-        if (c.Sliced && c.Border > 0.5f)
+        var whole = settled && !rotated;
+        if (sliced)
         {
             var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f) * view.Scale;
-            NineSlice(slot, new Rectangle(left.X, left.Y, size.X * fill, size.Y), border, tint);
+            var dest = new Rectangle(left.X, left.Y, size.X * fill, size.Y);
+            var b = NineSlice.Border(t);
+            if (whole && slot.Flat && dest.Width >= 2f * b && dest.Height >= 2f * b)
+            {
+                // Corners of the painted size on whole pixels; the flat middle repeats.
+                Sample(true);
+                NineSlice.Draw(slot, Snap(dest), b, tint);
+            }
+            else
+            {
+                Sample(false);
+                NineSlice.Draw(slot, dest, border, tint);
+            }
         }
         else
         {
@@ -140,7 +197,15 @@ internal sealed class DrawListPainter
                 src.Height = -src.Height;
             }
 
-            Raylib.DrawTexturePro(slot.Texture, src, new Rectangle(left.X, left.Y, size.X * fill, size.Y), Vector2.Zero, 0f, tint);
+            var dest = new Rectangle(left.X, left.Y, size.X * fill, size.Y);
+            if (exact && whole)
+            {
+                // The picture is this size: put it on whole pixels, one texel each.
+                dest = new Rectangle(MathF.Round(center.X - (t.Width / 2f)), MathF.Round(center.Y - (t.Height / 2f)), MathF.Abs(src.Width), MathF.Abs(src.Height));
+            }
+
+            Sample(exact && whole);
+            Raylib.DrawTexturePro(slot.Texture, src, dest, Vector2.Zero, 0f, tint);
         }
 
         if (rotated)
@@ -149,31 +214,11 @@ internal sealed class DrawListPainter
         }
     }
 
-    // Corners keep their size, edges stretch one way, the middle both ways.
-    private static void NineSlice(AtlasSlot slot, Rectangle dest, float border, Raylib_cs.Color tint)
+    private static Rectangle Snap(Rectangle r)
     {
-        var t = slot.Rect;
-        var b = (t.Width - 4f) / 2f;
-        var bx = MathF.Min(border, dest.Width / 2f);
-        var by = MathF.Min(border, dest.Height / 2f);
-        Span<float> sx = [t.X, t.X + b, t.X + t.Width - b, t.X + t.Width];
-        Span<float> sy = [t.Y, t.Y + b, t.Y + t.Height - b, t.Y + t.Height];
-        Span<float> dx = [dest.X, dest.X + bx, dest.X + dest.Width - bx, dest.X + dest.Width];
-        Span<float> dy = [dest.Y, dest.Y + by, dest.Y + dest.Height - by, dest.Y + dest.Height];
-        for (var j = 0; j < 3; j++)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                var dw = dx[i + 1] - dx[i];
-                var dh = dy[j + 1] - dy[j];
-                if (dw <= 0.01f || dh <= 0.01f)
-                {
-                    continue;
-                }
-
-                Raylib.DrawTexturePro(slot.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0f, tint);
-            }
-        }
+        var x0 = MathF.Round(r.X);
+        var y0 = MathF.Round(r.Y);
+        return new Rectangle(x0, y0, MathF.Round(r.X + r.Width) - x0, MathF.Round(r.Y + r.Height) - y0);
     }
 
     private static void Fill(in DrawCommand c, in View view)
@@ -182,7 +227,7 @@ internal sealed class DrawListPainter
         var size = c.Size * view.Scale;
         var center = view.ToWindow(c.Center);
         var color = RaylibColors.Premultiplied(c.Color);
-        if (MathF.Abs(c.Rotation) > 0.01f)
+        if (Rotated(c))
         {
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * fill, size.Y), size / 2f, -c.Rotation, color);
         }
