@@ -19,6 +19,7 @@ internal sealed class DrawListPainter
     private readonly Atlas _atlas;
     private readonly ScaleSettle _scale = new();
     private readonly ExactSizes _exact = new();
+    private readonly Occlusion _occlusion = new();
     private Rectangle _bounds;
     private Rectangle? _clip;
 
@@ -55,15 +56,18 @@ internal sealed class DrawListPainter
         _exact.NextFrame();
         _textures.PaintPending();
         var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
+        var items = list.Items;
+        Cover(items, view, paintScale, settled);
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Rect);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _bounds = bounds;
         _clip = null;
         Scissor(bounds);
-        foreach (ref readonly var c in list.Items)
+        for (var i = 0; i < items.Length; i++)
         {
-            if (c.Size.X <= 0f && c.Kind != DrawKind.Text)
+            ref readonly var c = ref items[i];
+            if ((c.Size.X <= 0f && c.Kind != DrawKind.Text) || _occlusion.Hidden(i))
             {
                 continue;
             }
@@ -72,14 +76,18 @@ internal sealed class DrawListPainter
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
-                    Sprite(c, view, paintScale, settled);
+                    if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var placed))
+                    {
+                        Sprite(placed, c);
+                    }
+
                     break;
                 case DrawKind.Text:
                     Sample(settled && !Rotated(c));
                     _text.Draw(c, view, paintScale);
                     break;
                 default:
-                    Fill(c, view);
+                    Fill(c, view, _occlusion.TryCut(i, out var hole) ? hole : null);
                     break;
             }
         }
@@ -124,116 +132,93 @@ internal sealed class DrawListPainter
         return new Rectangle(a.X, a.Y, r.Z * view.Scale, r.W * view.Scale);
     }
 
-    private void Sprite(in DrawCommand c, in View view, float paintScale, bool settled)
+    // Which commands lie wholly under the solid middle of a later panel or an opaque fill.
+    private void Cover(ReadOnlySpan<DrawCommand> items, in View view, float paintScale, bool settled)
     {
-        var fill = Math.Clamp(c.FillAmount, 0f, 1f);
-        if (fill <= 0f || c.Size.Y <= 0f)
+        _occlusion.Begin(items.Length);
+        for (var i = 0; i < items.Length; i++)
         {
-            return;
-        }
-
-        var sliced = IsSliced(c);
-        var exact = false;
-        AtlasSlot slot;
-        if (sliced)
-        {
-            if (!_textures.TryGet(SlicedKey(c, paintScale), out slot))
+            ref readonly var c = ref items[i];
+            if (c.Size.X <= 0f || c.Size.Y <= 0f)
             {
-                return;
+                continue;
+            }
+
+            if (c.Kind == DrawKind.Sprite)
+            {
+                if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var p))
+                {
+                    _occlusion.Set(i, p.Footprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), cuttable: false);
+                }
+            }
+            else if (c.Kind == DrawKind.Fill && !Rotated(c))
+            {
+                var r = FillRect(c, view);
+                var solid = !c.HasClip && c.Color.A >= 0.999f ? new Rectangle(r.X + 1f, r.Y + 1f, r.Width - 2f, r.Height - 2f) : default;
+                _occlusion.Set(i, r, solid, cuttable: true);
             }
         }
-        else if (_textures.TryGet(ExactSizes.Of(c.Name!, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
-        {
-            exact = true;
-        }
-        else if (!_textures.TryGet(SpriteTextures.PlainKey(c.Name!, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
-        {
-            return;
-        }
 
-        var size = c.Size * view.Scale;
+        _occlusion.Resolve();
+    }
+
+    private void Sprite(in SpritePlacement p, in DrawCommand c)
+    {
         var tint = RaylibColors.Premultiplied(c.Color);
-        var center = view.ToWindow(c.Center);
-        var rotated = Rotated(c);
-        var at = rotated ? Vector2.Zero : center;
-        if (rotated)
+        if (p.Rotated)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(center.X, center.Y, 0f);
+            Rlgl.Translatef(p.Center.X, p.Center.Y, 0f);
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
         }
 
-        var left = at - (size / 2f);
-        var t = slot.Rect;
-        var whole = settled && !rotated;
-        if (sliced)
+        Sample(p.Exact);
+        if (p.Sliced)
         {
-            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f) * view.Scale;
-            var dest = new Rectangle(left.X, left.Y, size.X * fill, size.Y);
-            var b = NineSlice.Border(t);
-            if (whole && slot.Flat && dest.Width >= 2f * b && dest.Height >= 2f * b)
-            {
-                // Corners of the painted size on whole pixels; the flat middle repeats.
-                Sample(true);
-                NineSlice.Draw(slot, Snap(dest), b, tint);
-            }
-            else
-            {
-                Sample(false);
-                NineSlice.Draw(slot, dest, border, tint);
-            }
+            NineSlice.Draw(p.Slot, p.Dest, p.Border, tint);
         }
         else
         {
-            var src = new Rectangle(t.X, t.Y, t.Width * fill, t.Height);
-            if (c.FlipX)
-            {
-                src.X = t.X + (t.Width * (1f - fill));
-                src.Width = -src.Width;
-            }
-
-            if (c.FlipY)
-            {
-                src.Height = -src.Height;
-            }
-
-            var dest = new Rectangle(left.X, left.Y, size.X * fill, size.Y);
-            if (exact && whole)
-            {
-                // The picture is this size: put it on whole pixels, one texel each.
-                dest = new Rectangle(MathF.Round(center.X - (t.Width / 2f)), MathF.Round(center.Y - (t.Height / 2f)), MathF.Abs(src.Width), MathF.Abs(src.Height));
-            }
-
-            Sample(exact && whole);
-            Raylib.DrawTexturePro(slot.Texture, src, dest, Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(p.Slot.Texture, p.Source, p.Dest, Vector2.Zero, 0f, tint);
         }
 
-        if (rotated)
+        if (p.Rotated)
         {
             Rlgl.PopMatrix();
         }
     }
 
-    private static Rectangle Snap(Rectangle r)
+    private static Rectangle FillRect(in DrawCommand c, in View view)
     {
-        var x0 = MathF.Round(r.X);
-        var y0 = MathF.Round(r.Y);
-        return new Rectangle(x0, y0, MathF.Round(r.X + r.Width) - x0, MathF.Round(r.Y + r.Height) - y0);
-    }
-
-    private static void Fill(in DrawCommand c, in View view)
-    {
-        var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         var size = c.Size * view.Scale;
         var center = view.ToWindow(c.Center);
+        return new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X * Math.Clamp(c.FillAmount, 0f, 1f), size.Y);
+    }
+
+    private static void Fill(in DrawCommand c, in View view, Rectangle? hole)
+    {
         var color = RaylibColors.Premultiplied(c.Color);
         if (Rotated(c))
         {
-            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * fill, size.Y), size / 2f, -c.Rotation, color);
+            var size = c.Size * view.Scale;
+            var center = view.ToWindow(c.Center);
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * Math.Clamp(c.FillAmount, 0f, 1f), size.Y), size / 2f, -c.Rotation, color);
+            return;
         }
-        else
+
+        var rect = FillRect(c, view);
+        if (hole is not { } h)
         {
-            Raylib.DrawRectangleRec(new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X * fill, size.Y), color);
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        // The middle is painted over by a solid panel later on: only the frame around it is drawn.
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Occlusion.Around(rect, h, pieces);
+        for (var k = 0; k < n; k++)
+        {
+            Raylib.DrawRectangleRec(pieces[k], color);
         }
     }
 

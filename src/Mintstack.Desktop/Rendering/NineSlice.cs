@@ -52,6 +52,23 @@ internal static class NineSlice
         return true;
     }
 
+    /// <summary>Whether the middle block of a sliced picture is fully opaque.</summary>
+    public static bool IsSolid(ReadOnlySpan<byte> rgba, int width, int border)
+    {
+        for (var y = border; y < border + Middle; y++)
+        {
+            for (var x = border; x < border + Middle; x++)
+            {
+                if (rgba[(((y * width) + x) * 4) + 3] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Draws the nine pieces of <paramref name="slot"/> over <paramref name="dest"/> with corners of <paramref name="border"/> pixels.</summary>
     public static void Draw(AtlasSlot slot, Rectangle dest, float border, Color tint)
     {

@@ -76,7 +76,12 @@ internal sealed class SpriteTextures
             }
 
             var k = keys[i];
-            _slots[k] = k.Border > 0 ? slot with { Flat = NineSlice.IsFlat(bytes[i], k.Width, k.Height, k.Border) } : slot;
+            if (k.Border > 0 && NineSlice.IsFlat(bytes[i], k.Width, k.Height, k.Border))
+            {
+                slot = slot with { Flat = true, Opaque = NineSlice.IsSolid(bytes[i], k.Width, k.Border) };
+            }
+
+            _slots[k] = slot;
         }
     }
 
