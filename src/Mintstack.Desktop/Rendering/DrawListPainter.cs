@@ -78,7 +78,7 @@ internal sealed class DrawListPainter
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
                     if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var placed))
                     {
-                        Sprite(placed, c);
+                        Sprite(placed, c, !_occlusion.MiddleHidden(i));
                     }
 
                     break;
@@ -148,7 +148,7 @@ internal sealed class DrawListPainter
             {
                 if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var p))
                 {
-                    _occlusion.Set(i, p.Footprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), cuttable: false);
+                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), cuttable: false);
                 }
             }
             else if (c.Kind == DrawKind.Fill && !Rotated(c))
@@ -162,7 +162,7 @@ internal sealed class DrawListPainter
         _occlusion.Resolve();
     }
 
-    private void Sprite(in SpritePlacement p, in DrawCommand c)
+    private void Sprite(in SpritePlacement p, in DrawCommand c, bool middle)
     {
         var tint = RaylibColors.Premultiplied(c.Color);
         if (p.Rotated)
@@ -175,7 +175,7 @@ internal sealed class DrawListPainter
         Sample(p.Exact);
         if (p.Sliced)
         {
-            NineSlice.Draw(p.Slot, p.Dest, p.Border, tint);
+            NineSlice.Draw(p.Slot, p.Dest, p.Border, tint, middle);
         }
         else
         {

@@ -69,8 +69,11 @@ internal static class NineSlice
         return true;
     }
 
-    /// <summary>Draws the nine pieces of <paramref name="slot"/> over <paramref name="dest"/> with corners of <paramref name="border"/> pixels.</summary>
-    public static void Draw(AtlasSlot slot, Rectangle dest, float border, Color tint)
+    /// <summary>
+    /// Draws the nine pieces of <paramref name="slot"/> over <paramref name="dest"/> with corners of
+    /// <paramref name="border"/> pixels; the middle one is left out when something solid covers it.
+    /// </summary>
+    public static void Draw(AtlasSlot slot, Rectangle dest, float border, Color tint, bool middle = true)
     {
         var t = slot.Rect;
         var b = Border(t);
@@ -86,7 +89,7 @@ internal static class NineSlice
             {
                 var dw = dx[i + 1] - dx[i];
                 var dh = dy[j + 1] - dy[j];
-                if (dw <= 0.01f || dh <= 0.01f)
+                if (dw <= 0.01f || dh <= 0.01f || (!middle && i == 1 && j == 1))
                 {
                     continue;
                 }

@@ -4,7 +4,8 @@ namespace Mintstack.Desktop.Rendering;
 
 /// <summary>
 /// What a frame need not draw: a command wholly under the solid part of a later one (a panel, a
-/// popup, an opaque fill) is skipped, and a plain fill partly under one is drawn around it. The
+/// popup, an opaque fill) is skipped, a panel's middle under one is left out, and a plain fill
+/// partly under one is drawn around it. The
 /// later command paints those pixels over whatever was there, so the picture is the same.
 /// </summary>
 internal sealed class Occlusion
@@ -13,9 +14,11 @@ internal sealed class Occlusion
     private const int MaxCovers = 32;
     private readonly List<int> _covers = new(MaxCovers);
     private Rectangle[] _footprint = new Rectangle[256];
+    private Rectangle[] _middle = new Rectangle[256];
     private Rectangle[] _solid = new Rectangle[256];
     private bool[] _cuttable = new bool[256];
     private bool[] _hidden = new bool[256];
+    private bool[] _middleHidden = new bool[256];
     private int[] _cut = new int[256];
     private int _count;
 
@@ -26,6 +29,8 @@ internal sealed class Occlusion
         {
             var n = Math.Max(count, _footprint.Length * 2);
             Array.Resize(ref _footprint, n);
+            Array.Resize(ref _middle, n);
+            Array.Resize(ref _middleHidden, n);
             Array.Resize(ref _solid, n);
             Array.Resize(ref _cuttable, n);
             Array.Resize(ref _hidden, n);
@@ -34,6 +39,7 @@ internal sealed class Occlusion
 
         _count = count;
         Array.Clear(_footprint, 0, count);
+        Array.Clear(_middle, 0, count);
         Array.Clear(_solid, 0, count);
         Array.Clear(_cuttable, 0, count);
     }
@@ -43,9 +49,13 @@ internal sealed class Occlusion
     /// skipped), those it paints opaque (empty: none), and whether it is a plain rectangle that can
     /// be drawn in pieces.
     /// </summary>
-    public void Set(int index, Rectangle footprint, Rectangle solid, bool cuttable)
+    public void Set(int index, Rectangle footprint, Rectangle solid, bool cuttable) => Set(index, footprint, default, solid, cuttable);
+
+    /// <summary>The same for a sliced panel, with the pixels its middle piece can touch.</summary>
+    public void Set(int index, Rectangle footprint, Rectangle middle, Rectangle solid, bool cuttable)
     {
         _footprint[index] = footprint;
+        _middle[index] = middle;
         _solid[index] = solid;
         _cuttable[index] = cuttable;
     }
@@ -57,8 +67,10 @@ internal sealed class Occlusion
         for (var i = _count - 1; i >= 0; i--)
         {
             _hidden[i] = false;
+            _middleHidden[i] = false;
             _cut[i] = -1;
             var f = _footprint[i];
+            var m = _middle[i];
             if (!IsEmpty(f))
             {
                 var best = 0f;
@@ -71,6 +83,7 @@ internal sealed class Occlusion
                         break;
                     }
 
+                    _middleHidden[i] |= !IsEmpty(m) && Contains(_solid[j], m);
                     var overlap = _cuttable[i] ? Overlap(_solid[j], f) : 0f;
                     if (overlap > best)
                     {
@@ -89,6 +102,9 @@ internal sealed class Occlusion
 
     /// <summary>Whether command <paramref name="index"/> is wholly covered by later ones.</summary>
     public bool Hidden(int index) => index < _count && _hidden[index];
+
+    /// <summary>Whether the middle piece of sliced command <paramref name="index"/> is covered by later ones.</summary>
+    public bool MiddleHidden(int index) => index < _count && _middleHidden[index];
 
     /// <summary>The solid area of a later command that covers part of this plain rectangle, to draw around.</summary>
     public bool TryCut(int index, out Rectangle solid)

@@ -104,6 +104,22 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
         return new Rectangle(Dest.X + inset, Dest.Y + inset, MathF.Max(0f, Dest.Width - (2f * inset)), MathF.Max(0f, Dest.Height - (2f * inset)));
     }
 
+    /// <summary>The window pixels the middle piece of a sliced sprite can touch (empty for others).</summary>
+    public Rectangle MiddleFootprint
+    {
+        get
+        {
+            if (!Sliced || Rotated)
+            {
+                return default;
+            }
+
+            var bx = MathF.Min(Border, Dest.Width / 2f);
+            var by = MathF.Min(Border, Dest.Height / 2f);
+            return new Rectangle(Dest.X + bx - 1f, Dest.Y + by - 1f, Dest.Width - (2f * bx) + 2f, Dest.Height - (2f * by) + 2f);
+        }
+    }
+
     /// <summary>The window pixels this sprite can touch, or empty when that is not a plain rectangle (turned).</summary>
     public Rectangle Footprint => Rotated ? default : new Rectangle(Dest.X - 1f, Dest.Y - 1f, Dest.Width + 2f, Dest.Height + 2f);
 
