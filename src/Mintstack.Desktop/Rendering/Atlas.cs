@@ -25,6 +25,9 @@ internal sealed unsafe class Atlas : IDisposable
 
     public int PageCount => _pages.Count;
 
+    /// <summary>How every page is sampled now.</summary>
+    public TextureFilter Filter { get; private set; } = TextureFilter.Bilinear;
+
     /// <summary>A white texel block on the first page, for plain fills drawn in the same batch.</summary>
     public AtlasSlot White => new(_pages[0].Texture, new Rectangle(1f, 1f, 2f, 2f));
 
@@ -75,6 +78,25 @@ internal sealed unsafe class Atlas : IDisposable
 
         slot = new AtlasSlot(page.Texture, new Rectangle(x + Pad, y + Pad, width, height));
         return kept;
+    }
+
+    /// <summary>
+    /// Samples every page with <paramref name="filter"/> from now on. The batch is drawn first, as
+    /// what it holds was meant for the filter before.
+    /// </summary>
+    public void SetFilter(TextureFilter filter)
+    {
+        if (filter == Filter)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Filter = filter;
+        foreach (var p in _pages)
+        {
+            Raylib.SetTextureFilter(p.Texture, filter);
+        }
     }
 
     /// <summary>Starts over with one empty page (the window's scale changed: every picture is painted again at its new size).</summary>
@@ -128,7 +150,7 @@ internal sealed unsafe class Atlas : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, Filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var page = new AtlasPage(texture, PageSize);
         _pages.Add(page);

@@ -8,7 +8,9 @@ namespace Mintstack.Desktop.Rendering;
 /// Paints a frame's draw list straight into the window: reference pixels go through the view
 /// (letterbox scale and offset), sprites come from the atlas painted at their shown size (plain,
 /// 9-sliced, filled from the left, flipped), fills and text too, all with premultiplied alpha so
-/// one blend mode serves every command and the batch is not flushed between them.
+/// one blend mode serves every command. What is shown at its painted size lands on whole pixels
+/// and is sampled texel for texel; only what is scaled or turned is filtered, and the batch is
+/// drawn only where the one switches to the other.
 /// </summary>
 internal sealed class DrawListPainter
 {
@@ -16,6 +18,8 @@ internal sealed class DrawListPainter
     private readonly TextPainter _text;
     private readonly Atlas _atlas;
     private readonly ScaleSettle _scale = new();
+    private readonly ExactSizes _exact = new();
+    private readonly Occlusion _occlusion = new();
     private Rectangle _bounds;
     private Rectangle? _clip;
 
@@ -37,28 +41,33 @@ internal sealed class DrawListPainter
         if (_scale.Step(windowScale))
         {
             _atlas.Reset();
+            _exact.Forget();
         }
 
         var paintScale = _scale.Current;
-
         foreach (ref readonly var c in list.Items)
         {
             if (c.Kind == DrawKind.Sprite && !string.IsNullOrEmpty(c.Name) && c.Size.X > 0f && c.Size.Y > 0f)
             {
-                _textures.Request(Key(c, paintScale));
+                Request(c, paintScale);
             }
         }
 
+        _exact.NextFrame();
         _textures.PaintPending();
+        var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
+        var items = list.Items;
+        Cover(items, view, paintScale, settled);
         var white = _atlas.White;
         Raylib.SetShapesTexture(white.Texture, white.Rect);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _bounds = bounds;
         _clip = null;
         Scissor(bounds);
-        foreach (ref readonly var c in list.Items)
+        for (var i = 0; i < items.Length; i++)
         {
-            if (c.Size.X <= 0f && c.Kind != DrawKind.Text)
+            ref readonly var c = ref items[i];
+            if ((c.Size.X <= 0f && c.Kind != DrawKind.Text) || _occlusion.Hidden(i))
             {
                 continue;
             }
@@ -67,13 +76,18 @@ internal sealed class DrawListPainter
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
-                    Sprite(c, view, paintScale);
+                    if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var placed))
+                    {
+                        Sprite(placed, c, !_occlusion.MiddleHidden(i));
+                    }
+
                     break;
                 case DrawKind.Text:
+                    Sample(settled && !Rotated(c));
                     _text.Draw(c, view, paintScale);
                     break;
                 default:
-                    Fill(c, view);
+                    Fill(c, view, _occlusion.TryCut(i, out var hole) ? hole : null);
                     break;
             }
         }
@@ -82,16 +96,35 @@ internal sealed class DrawListPainter
         Raylib.EndBlendMode();
     }
 
-    private static SpriteKey Key(in DrawCommand c, float scale)
+    private static bool IsSliced(in DrawCommand c) => c.Sliced && c.Border > 0.5f;
+
+    private static bool Rotated(in DrawCommand c) => MathF.Abs(c.Rotation) > 0.01f;
+
+    private static SpriteKey SlicedKey(in DrawCommand c, float scale)
     {
-        if (c.Sliced && c.Border > 0.5f)
+        var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f);
+        return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
+    }
+
+    // A sliced picture has one size; a plain one its exact size, or its size step while it is being scaled.
+    private void Request(in DrawCommand c, float scale)
+    {
+        if (IsSliced(c))
         {
-            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f);
-            return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
+            _textures.Request(SlicedKey(c, scale));
+            return;
         }
 
-        return SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale);
+        var exact = ExactSizes.Of(c.Name!, c.Size.X * scale, c.Size.Y * scale);
+        _exact.Asked(exact);
+        if (!_textures.Has(exact))
+        {
+            _textures.Request(_exact.Missing(exact, SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale)));
+        }
     }
+
+    // Texel for pixel or filtered; the batch is drawn when it switches.
+    private void Sample(bool exact) => _atlas.SetFilter(exact ? TextureFilter.Point : TextureFilter.Bilinear);
 
     private static Rectangle Clip(Vector4 r, in View view)
     {
@@ -99,96 +132,93 @@ internal sealed class DrawListPainter
         return new Rectangle(a.X, a.Y, r.Z * view.Scale, r.W * view.Scale);
     }
 
-    private void Sprite(in DrawCommand c, in View view, float paintScale)
+    // Which commands lie wholly under the solid middle of a later panel or an opaque fill.
+    private void Cover(ReadOnlySpan<DrawCommand> items, in View view, float paintScale, bool settled)
     {
-        var fill = Math.Clamp(c.FillAmount, 0f, 1f);
-        if (fill <= 0f || c.Size.Y <= 0f || !_textures.TryGet(Key(c, paintScale), out var slot))
+        _occlusion.Begin(items.Length);
+        for (var i = 0; i < items.Length; i++)
         {
-            return;
+            ref readonly var c = ref items[i];
+            if (c.Size.X <= 0f || c.Size.Y <= 0f)
+            {
+                continue;
+            }
+
+            if (c.Kind == DrawKind.Sprite)
+            {
+                if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var p))
+                {
+                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), cuttable: false);
+                }
+            }
+            else if (c.Kind == DrawKind.Fill && !Rotated(c))
+            {
+                var r = FillRect(c, view);
+                var solid = !c.HasClip && c.Color.A >= 0.999f ? new Rectangle(r.X + 1f, r.Y + 1f, r.Width - 2f, r.Height - 2f) : default;
+                _occlusion.Set(i, r, solid, cuttable: true);
+            }
         }
 
-        var size = c.Size * view.Scale;
+        _occlusion.Resolve();
+    }
+
+    private void Sprite(in SpritePlacement p, in DrawCommand c, bool middle)
+    {
         var tint = RaylibColors.Premultiplied(c.Color);
-        var center = view.ToWindow(c.Center);
-        var rotated = MathF.Abs(c.Rotation) > 0.01f;
-        var at = rotated ? Vector2.Zero : center;
-        if (rotated)
+        if (p.Rotated)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(center.X, center.Y, 0f);
+            Rlgl.Translatef(p.Center.X, p.Center.Y, 0f);
             Rlgl.Rotatef(-c.Rotation, 0f, 0f, 1f);
         }
 
-        var left = at - (size / 2f);
-        var t = slot.Rect;
-        if (c.Sliced && c.Border > 0.5f)
+        Sample(p.Exact);
+        if (p.Sliced)
         {
-            var border = MathF.Min(c.Border, MathF.Min(c.Size.X, c.Size.Y) / 2f) * view.Scale;
-            NineSlice(slot, new Rectangle(left.X, left.Y, size.X * fill, size.Y), border, tint);
+            NineSlice.Draw(p.Slot, p.Dest, p.Border, tint, middle);
         }
         else
         {
-            var src = new Rectangle(t.X, t.Y, t.Width * fill, t.Height);
-            if (c.FlipX)
-            {
-                src.X = t.X + (t.Width * (1f - fill));
-                src.Width = -src.Width;
-            }
-
-            if (c.FlipY)
-            {
-                src.Height = -src.Height;
-            }
-
-            Raylib.DrawTexturePro(slot.Texture, src, new Rectangle(left.X, left.Y, size.X * fill, size.Y), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(p.Slot.Texture, p.Source, p.Dest, Vector2.Zero, 0f, tint);
         }
 
-        if (rotated)
+        if (p.Rotated)
         {
             Rlgl.PopMatrix();
         }
     }
 
-    // Corners keep their size, edges stretch one way, the middle both ways.
-    private static void NineSlice(AtlasSlot slot, Rectangle dest, float border, Raylib_cs.Color tint)
+    private static Rectangle FillRect(in DrawCommand c, in View view)
     {
-        var t = slot.Rect;
-        var b = (t.Width - 4f) / 2f;
-        var bx = MathF.Min(border, dest.Width / 2f);
-        var by = MathF.Min(border, dest.Height / 2f);
-        Span<float> sx = [t.X, t.X + b, t.X + t.Width - b, t.X + t.Width];
-        Span<float> sy = [t.Y, t.Y + b, t.Y + t.Height - b, t.Y + t.Height];
-        Span<float> dx = [dest.X, dest.X + bx, dest.X + dest.Width - bx, dest.X + dest.Width];
-        Span<float> dy = [dest.Y, dest.Y + by, dest.Y + dest.Height - by, dest.Y + dest.Height];
-        for (var j = 0; j < 3; j++)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                var dw = dx[i + 1] - dx[i];
-                var dh = dy[j + 1] - dy[j];
-                if (dw <= 0.01f || dh <= 0.01f)
-                {
-                    continue;
-                }
-
-                Raylib.DrawTexturePro(slot.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), new Rectangle(dx[i], dy[j], dw, dh), Vector2.Zero, 0f, tint);
-            }
-        }
-    }
-
-    private static void Fill(in DrawCommand c, in View view)
-    {
-        var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         var size = c.Size * view.Scale;
         var center = view.ToWindow(c.Center);
+        return new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X * Math.Clamp(c.FillAmount, 0f, 1f), size.Y);
+    }
+
+    private static void Fill(in DrawCommand c, in View view, Rectangle? hole)
+    {
         var color = RaylibColors.Premultiplied(c.Color);
-        if (MathF.Abs(c.Rotation) > 0.01f)
+        if (Rotated(c))
         {
-            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * fill, size.Y), size / 2f, -c.Rotation, color);
+            var size = c.Size * view.Scale;
+            var center = view.ToWindow(c.Center);
+            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X * Math.Clamp(c.FillAmount, 0f, 1f), size.Y), size / 2f, -c.Rotation, color);
+            return;
         }
-        else
+
+        var rect = FillRect(c, view);
+        if (hole is not { } h)
         {
-            Raylib.DrawRectangleRec(new Rectangle(center.X - (size.X / 2f), center.Y - (size.Y / 2f), size.X * fill, size.Y), color);
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        // The middle is painted over by a solid panel later on: only the frame around it is drawn.
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Occlusion.Around(rect, h, pieces);
+        for (var k = 0; k < n; k++)
+        {
+            Raylib.DrawRectangleRec(pieces[k], color);
         }
     }
 

@@ -44,7 +44,7 @@ internal sealed class SpriteTextures
     public static SpriteKey PlainKey(string name, float width, float height) => new(name, Bucket(width), Bucket(height), 0);
 
     /// <summary>The picture for a 9-sliced sprite with a border of <paramref name="border"/> texels: corners and a thin middle.</summary>
-    public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + 4, (border * 2) + 4, border);
+    public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + NineSlice.Middle, (border * 2) + NineSlice.Middle, border);
 
     /// <summary>Notes a picture this frame will draw; a missing one is painted by <see cref="PaintPending"/>.</summary>
     public void Request(in SpriteKey key)
@@ -75,7 +75,13 @@ internal sealed class SpriteTextures
                 _generation = _atlas.Generation;
             }
 
-            _slots[keys[i]] = slot;
+            var k = keys[i];
+            if (k.Border > 0 && NineSlice.IsFlat(bytes[i], k.Width, k.Height, k.Border))
+            {
+                slot = slot with { Flat = true, Opaque = NineSlice.IsSolid(bytes[i], k.Width, k.Border) };
+            }
+
+            _slots[k] = slot;
         }
     }
 
@@ -89,6 +95,13 @@ internal sealed class SpriteTextures
             bytes[i] = _painter.Paint(k.Name, k.Width, k.Height, k.Border).ToBytes();
         });
         return bytes;
+    }
+
+    /// <summary>Whether the picture is painted and in the atlas.</summary>
+    public bool Has(in SpriteKey key)
+    {
+        Sync();
+        return _slots.ContainsKey(key);
     }
 
     public bool TryGet(in SpriteKey key, out AtlasSlot slot)

@@ -104,6 +104,7 @@ internal sealed class TextPainter : IDisposable
     // k scales the letters from the size they were made at to the size they are shown at (1 but while shaking or resizing).
     private static void DrawRun(GlyphFont font, string text, float x, float y, float spacing, float k, Raylib_cs.Color tint)
     {
+        var whole = MathF.Abs(k - 1f) < 1e-4f;
         for (var i = 0; i < text.Length; i++)
         {
             int code = text[i];
@@ -120,7 +121,9 @@ internal sealed class TextPainter : IDisposable
 
             if (g.Width > 0f)
             {
-                Raylib.DrawTexturePro(g.Texture, g.Source, new Rectangle(x + (g.OffsetX * k), y + (g.OffsetY * k), g.Width * k, g.Height * k), Vector2.Zero, 0f, tint);
+                // Letters shown at the size they were made at sit on whole pixels, texel for pixel.
+                var gx = x + (g.OffsetX * k);
+                Raylib.DrawTexturePro(g.Texture, g.Source, new Rectangle(whole ? MathF.Round(gx) : gx, y + (g.OffsetY * k), g.Width * k, g.Height * k), Vector2.Zero, 0f, tint);
             }
 
             x += (g.Advance + spacing) * k;
