@@ -13,6 +13,7 @@ internal sealed class ExactSizes
     public const int Settle = 3;
 
     private readonly HashSet<string> _named = new(StringComparer.Ordinal);
+    private readonly HashSet<SpriteKey> _chosen = new();
     private Dictionary<SpriteKey, int> _held = new();
     private Dictionary<SpriteKey, int> _heldBefore = new();
 
@@ -29,20 +30,31 @@ internal sealed class ExactSizes
     /// The key to paint for a sprite whose exact picture is missing (call after <see cref="Asked"/>):
     /// <paramref name="exact"/> when its name is new or the size has settled, else <paramref name="step"/>.
     /// </summary>
-    public SpriteKey Missing(in SpriteKey exact, in SpriteKey step) =>
-        _named.Add(exact.Name) || _held.GetValueOrDefault(exact) >= Settle ? exact : step;
+    public SpriteKey Missing(in SpriteKey exact, in SpriteKey step)
+    {
+        // A second sprite of a picture chosen this frame takes the same one.
+        if (_chosen.Contains(exact) || _named.Add(exact.Name) || _held.GetValueOrDefault(exact) >= Settle)
+        {
+            _chosen.Add(exact);
+            return exact;
+        }
+
+        return step;
+    }
 
     /// <summary>Ends a frame: what it showed is what the next one counts on from.</summary>
     public void NextFrame()
     {
         (_heldBefore, _held) = (_held, _heldBefore);
         _held.Clear();
+        _chosen.Clear();
     }
 
     /// <summary>Forgets everything (all pictures are painted again, e.g. for a new window size).</summary>
     public void Forget()
     {
         _named.Clear();
+        _chosen.Clear();
         _held.Clear();
         _heldBefore.Clear();
     }

@@ -41,6 +41,15 @@ public sealed class PixelExactTests
     }
 
     [Fact]
+    public void Several_sprites_of_a_new_picture_on_one_frame_share_its_exact_picture()
+    {
+        var sizes = new ExactSizes();
+        var tray = ExactSizes.Of("tray/background", 120f, 130f);
+
+        Assert.All(Enumerable.Range(0, 12), _ => Assert.Equal(tray, Ask(sizes, tray)));
+    }
+
+    [Fact]
     public void A_new_window_size_starts_every_name_afresh()
     {
         var sizes = new ExactSizes();
