@@ -76,7 +76,16 @@ internal sealed class DrawListPainter
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
-                    if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var placed))
+                    if (!SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var placed))
+                    {
+                        break;
+                    }
+
+                    if (placed.Cuttable && _occlusion.TryCut(i, out var over))
+                    {
+                        Around(placed, c, over);
+                    }
+                    else
                     {
                         Sprite(placed, c, !_occlusion.MiddleHidden(i));
                     }
@@ -148,7 +157,7 @@ internal sealed class DrawListPainter
             {
                 if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var p))
                 {
-                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), cuttable: false);
+                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), p.Cuttable);
                 }
             }
             else if (c.Kind == DrawKind.Fill && !Rotated(c))
@@ -185,6 +194,22 @@ internal sealed class DrawListPainter
         if (p.Rotated)
         {
             Rlgl.PopMatrix();
+        }
+    }
+
+    // The picture around a solid panel drawn later, in up to four pieces of whole pixels.
+    private void Around(in SpritePlacement p, in DrawCommand c, Rectangle over)
+    {
+        var x0 = MathF.Ceiling(over.X);
+        var y0 = MathF.Ceiling(over.Y);
+        var hole = new Rectangle(x0, y0, MathF.Floor(over.X + over.Width) - x0, MathF.Floor(over.Y + over.Height) - y0);
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Occlusion.Around(p.Dest, hole, pieces);
+        var tint = RaylibColors.Premultiplied(c.Color);
+        Sample(true);
+        for (var k = 0; k < n; k++)
+        {
+            p.DrawPiece(pieces[k], tint);
         }
     }
 

@@ -127,6 +127,12 @@ internal sealed class Occlusion
         var hy0 = Math.Clamp(hole.Y, y0, y1);
         var hx1 = Math.Clamp(hole.X + hole.Width, x0, x1);
         var hy1 = Math.Clamp(hole.Y + hole.Height, y0, y1);
+        if (hx1 <= hx0 || hy1 <= hy0)
+        {
+            pieces[0] = rect;
+            return 1;
+        }
+
         var n = 0;
         Add(pieces, ref n, x0, y0, x1, hy0);
         Add(pieces, ref n, x0, hy1, x1, y1);

@@ -89,12 +89,27 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
 
     /// <summary>
     /// The part of the window this sprite paints fully opaque with <paramref name="alpha"/> as its
-    /// tint's: the middle of a sliced picture whose middle is solid, drawn texel for pixel (a
-    /// stretched, filtered one blends its border into the middle); empty for anything else.
+    /// tint's, when drawn texel for pixel: the middle of a sliced picture whose middle is solid (a
+    /// stretched, filtered one blends its border into the middle), or a plain picture's solid
+    /// rectangle; empty for anything else.
     /// </summary>
     public Rectangle OpaqueArea(float alpha)
     {
-        if (!Sliced || !Exact || Rotated || alpha < 0.999f || !Slot.Opaque)
+        if (!Exact || Rotated || alpha < 0.999f)
+        {
+            return default;
+        }
+
+        if (!Sliced)
+        {
+            // Texel for pixel, the picture's opaque texels are these pixels (but for a flip).
+            var s = Slot.Solid;
+            return s.Width <= 0f || Source.Width < 0f || Source.Height < 0f || Source.Width < Slot.Rect.Width
+                ? default
+                : new Rectangle(Dest.X + s.X, Dest.Y + s.Y, s.Width, s.Height);
+        }
+
+        if (!Slot.Opaque)
         {
             return default;
         }
@@ -118,6 +133,16 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
             var by = MathF.Min(Border, Dest.Height / 2f);
             return new Rectangle(Dest.X + bx - 1f, Dest.Y + by - 1f, Dest.Width - (2f * bx) + 2f, Dest.Height - (2f * by) + 2f);
         }
+    }
+
+    /// <summary>Whether this sprite can be drawn in pieces around something solid: plain, whole, unflipped and texel for pixel.</summary>
+    public bool Cuttable => Exact && !Sliced && !Rotated && Source.Width >= Slot.Rect.Width && Source.Height > 0f;
+
+    /// <summary>Draws the part of a <see cref="Cuttable"/> sprite that lies in <paramref name="piece"/> (whole window pixels).</summary>
+    public void DrawPiece(Rectangle piece, Color tint)
+    {
+        var src = new Rectangle(Source.X + (piece.X - Dest.X), Source.Y + (piece.Y - Dest.Y), piece.Width, piece.Height);
+        Raylib.DrawTexturePro(Slot.Texture, src, piece, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The window pixels this sprite can touch, or empty when that is not a plain rectangle (turned).</summary>

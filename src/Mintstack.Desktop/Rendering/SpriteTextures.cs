@@ -80,6 +80,10 @@ internal sealed class SpriteTextures
             {
                 slot = slot with { Flat = true, Opaque = NineSlice.IsSolid(bytes[i], k.Width, k.Border) };
             }
+            else if (k.Border == 0)
+            {
+                slot = slot with { Solid = SolidArea.Of(bytes[i], k.Width, k.Height) };
+            }
 
             _slots[k] = slot;
         }
