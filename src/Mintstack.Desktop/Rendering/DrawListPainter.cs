@@ -115,12 +115,18 @@ internal sealed class DrawListPainter
         return SpriteTextures.SlicedKey(c.Name!, SpriteTextures.SliceBorder(border * scale));
     }
 
-    // A sliced picture has one size; a plain one its exact size, or its size step while it is being scaled.
+    // A sliced picture has one size, a soft one half its size; a plain one its exact size, or its size step while it is being scaled.
     private void Request(in DrawCommand c, float scale)
     {
         if (IsSliced(c))
         {
             _textures.Request(SlicedKey(c, scale));
+            return;
+        }
+
+        if (SpriteTextures.IsSoft(c.Name!))
+        {
+            _textures.Request(SpriteTextures.SoftKey(c.Name!, c.Size.X * scale, c.Size.Y * scale));
             return;
         }
 

@@ -32,6 +32,13 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
                 return false;
             }
         }
+        else if (SpriteTextures.IsSoft(c.Name))
+        {
+            if (!textures.TryGet(SpriteTextures.SoftKey(c.Name, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
+            {
+                return false;
+            }
+        }
         else if (textures.TryGet(ExactSizes.Of(c.Name, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
         {
             exact = true;

@@ -43,6 +43,15 @@ internal sealed class SpriteTextures
     /// <summary>The picture for a plain sprite shown at the given window size.</summary>
     public static SpriteKey PlainKey(string name, float width, float height) => new(name, Bucket(width), Bucket(height), 0);
 
+    /// <summary>
+    /// Pictures with no edge to keep sharp, only a soft fall-off (glows), are painted at half their
+    /// shown size and drawn stretched: they look the same and cost a quarter to paint and to keep.
+    /// </summary>
+    public static bool IsSoft(string name) => name == "ui/glow";
+
+    /// <summary>The picture for a soft sprite shown at the given window size: half of it, in size steps.</summary>
+    public static SpriteKey SoftKey(string name, float width, float height) => PlainKey(name, width / 2f, height / 2f);
+
     /// <summary>The picture for a 9-sliced sprite with a border of <paramref name="border"/> texels: corners and a thin middle.</summary>
     public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + NineSlice.Middle, (border * 2) + NineSlice.Middle, border);
 

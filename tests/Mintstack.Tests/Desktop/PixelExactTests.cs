@@ -50,6 +50,32 @@ public sealed class PixelExactTests
     }
 
     [Fact]
+    public void A_glow_is_painted_at_half_its_shown_size_and_looks_the_same_stretched()
+    {
+        var painter = new SpritePainter(Glyphs);
+        var key = SpriteTextures.SoftKey("ui/glow", 300f, 300f);
+        Assert.True(SpriteTextures.IsSoft("ui/glow"));
+        Assert.False(SpriteTextures.IsSoft("ui/panel"));
+        Assert.InRange(key.Width, 150, 158);
+
+        // Sampled back up with bilinear filtering, the half-size glow stays within a few levels of the full one.
+        var full = painter.Paint("ui/glow", 300, 300, 0f).ToBytes();
+        var half = painter.Paint("ui/glow", key.Width, key.Height, 0f).ToBytes();
+        var worst = 0;
+        for (var y = 0; y < 300; y += 3)
+        {
+            for (var x = 0; x < 300; x += 3)
+            {
+                var u = (((x + 0.5f) * key.Width) / 300f) - 0.5f;
+                var v = (((y + 0.5f) * key.Height) / 300f) - 0.5f;
+                worst = Math.Max(worst, Math.Abs(full[(((y * 300) + x) * 4) + 3] - Bilinear(half, key.Width, key.Height, u, v)));
+            }
+        }
+
+        Assert.InRange(worst, 0, 6);
+    }
+
+    [Fact]
     public void A_new_window_size_starts_every_name_afresh()
     {
         var sizes = new ExactSizes();
@@ -89,6 +115,17 @@ public sealed class PixelExactTests
         Assert.False(NineSlice.IsFlat(bytes, w, w, border));
         Array.Fill(bytes, (byte)255);
         Assert.True(NineSlice.IsFlat(bytes, w, w, border));
+    }
+
+    private static int Bilinear(byte[] rgba, int w, int h, float u, float v)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(u), 0, w - 1), y0 = Math.Clamp((int)MathF.Floor(v), 0, h - 1);
+        int x1 = Math.Min(w - 1, x0 + 1), y1 = Math.Min(h - 1, y0 + 1);
+        float fx = Math.Clamp(u - x0, 0f, 1f), fy = Math.Clamp(v - y0, 0f, 1f);
+        float A(int x, int y) => rgba[(((y * w) + x) * 4) + 3];
+        var top = (A(x0, y0) * (1f - fx)) + (A(x1, y0) * fx);
+        var bottom = (A(x0, y1) * (1f - fx)) + (A(x1, y1) * fx);
+        return (int)MathF.Round((top * (1f - fy)) + (bottom * fy));
     }
 
     private static SpriteKey Ask(ExactSizes sizes, SpriteKey exact)
