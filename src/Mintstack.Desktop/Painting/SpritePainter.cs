@@ -45,10 +45,43 @@ internal sealed class SpritePainter
     /// <summary>
     /// A picture of <paramref name="name"/> at the given pixel size. For sliced sprites
     /// <paramref name="radius"/> is the slice border, which the rounded pieces use as corner radius.
+    /// Without <paramref name="skipBlocks"/> every pixel asks every shape (to check the shortcut).
     /// </summary>
-    public PixelCanvas Paint(string name, int width, int height, float radius)
+    public PixelCanvas Paint(string name, int width, int height, float radius, bool skipBlocks = true) =>
+        Paint(new PixelCanvas(width, height, skipBlocks), name, radius);
+
+    /// <summary>
+    /// The picture as premultiplied RGBA bytes. A big one is painted in bands of rows side by side:
+    /// faster, and each band's scratch stays small enough for the young heap, where a whole
+    /// picture's would be a large object that soon forces a full collection.
+    /// </summary>
+    public byte[] PaintBytes(string name, int width, int height, float radius)
     {
-        var c = new PixelCanvas(width, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var rows = BandRows(width);
+        if (rows >= height)
+        {
+            return Paint(name, width, height, radius).ToBytes();
+        }
+
+        var bytes = new byte[width * height * 4];
+        Parallel.For(0, (height + rows - 1) / rows, band =>
+            Paint(new PixelCanvas(width, height, band * rows, rows), name, radius).CopyBytes(bytes));
+        return bytes;
+    }
+
+    // Rows per band: whole blocks of eight where they fit under the large-object size.
+    internal static int BandRows(int width)
+    {
+        const int scratch = 80_000;
+        var rows = Math.Max(1, scratch / (width * 4 * sizeof(float)));
+        return rows >= 8 ? rows / 8 * 8 : rows;
+    }
+
+    private PixelCanvas Paint(PixelCanvas c, string name, float radius)
+    {
+        var (width, height) = (c.Width, c.Height);
         var slash = name.IndexOf('/');
         var group = slash < 0 ? name : name[..slash];
         var rest = slash < 0 ? string.Empty : name[(slash + 1)..];
