@@ -18,21 +18,34 @@ internal sealed class PixelCanvas
     private readonly bool _blocks;
     private readonly int _top;
     private readonly int _end;
+    private readonly int _length;
 
     public PixelCanvas(int width, int height, bool skipBlocks = true)
         : this(width, height, 0, int.MaxValue, skipBlocks)
     {
     }
 
-    /// <summary>A canvas for the rows from <paramref name="top"/> of a picture of the given size.</summary>
-    public PixelCanvas(int width, int height, int top, int rows, bool skipBlocks = true)
+    /// <summary>
+    /// A canvas for the rows from <paramref name="top"/> of a picture of the given size, kept in
+    /// <paramref name="scratch"/> when it is given and large enough (it is cleared first).
+    /// </summary>
+    public PixelCanvas(int width, int height, int top, int rows, bool skipBlocks = true, float[]? scratch = null)
     {
         _blocks = skipBlocks;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         _top = Math.Clamp(top, 0, Height - 1);
         _end = (int)Math.Min((long)_top + Math.Max(1, rows), Height);
-        _px = new float[Width * (_end - _top) * 4];
+        _length = Width * (_end - _top) * 4;
+        if (scratch != null && scratch.Length >= _length)
+        {
+            Array.Clear(scratch, 0, _length);
+            _px = scratch;
+        }
+        else
+        {
+            _px = new float[_length];
+        }
     }
 
     public int Width { get; }
@@ -144,7 +157,7 @@ internal sealed class PixelCanvas
     /// <summary>The picture as RGBA bytes with premultiplied alpha, rows from the top.</summary>
     public byte[] ToBytes()
     {
-        var bytes = new byte[_px.Length];
+        var bytes = new byte[_length];
         CopyBytes(bytes);
         return bytes;
     }
@@ -153,7 +166,7 @@ internal sealed class PixelCanvas
     public void CopyBytes(byte[] picture)
     {
         var at = _top * Width * 4;
-        for (var i = 0; i < _px.Length; i++)
+        for (var i = 0; i < _length; i++)
         {
             picture[at + i] = (byte)Math.Clamp((int)MathF.Round(_px[i] * 255f), 0, 255);
         }
@@ -162,8 +175,8 @@ internal sealed class PixelCanvas
     /// <summary>The picture as RGBA bytes with straight alpha (for PNG files).</summary>
     public byte[] ToStraightBytes()
     {
-        var bytes = new byte[_px.Length];
-        for (var i = 0; i < _px.Length; i += 4)
+        var bytes = new byte[_length];
+        for (var i = 0; i < _length; i += 4)
         {
             var a = _px[i + 3];
             var k = a > 1e-5f ? 1f / a : 0f;

@@ -33,6 +33,12 @@ internal sealed class SpritePainter
         ["tutorial"] = (c, rest, _, radius, _) => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(c.Width, c.Height) * 0.2f),
     };
 
+    // Under the large-object size, for the young heap.
+    private const int ScratchFloats = 20_000;
+
+    [ThreadStatic]
+    private static float[]? t_scratch;
+
     private readonly GlyphSet _glyphs;
 
     public SpritePainter(GlyphSet glyphs)
@@ -60,23 +66,31 @@ internal sealed class SpritePainter
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var rows = BandRows(width);
+        var bytes = new byte[width * height * 4];
         if (rows >= height)
         {
-            return Paint(name, width, height, radius).ToBytes();
+            PaintBand(name, width, height, radius, 0, height, bytes);
+        }
+        else
+        {
+            Parallel.For(0, (height + rows - 1) / rows, band => PaintBand(name, width, height, radius, band * rows, rows, bytes));
         }
 
-        var bytes = new byte[width * height * 4];
-        Parallel.For(0, (height + rows - 1) / rows, band =>
-            Paint(new PixelCanvas(width, height, band * rows, rows), name, radius).CopyBytes(bytes));
         return bytes;
     }
 
-    // Rows per band: whole blocks of eight where they fit under the large-object size.
+    // Rows per band: whole blocks of eight where they fit in a worker's scratch.
     internal static int BandRows(int width)
     {
-        const int scratch = 80_000;
-        var rows = Math.Max(1, scratch / (width * 4 * sizeof(float)));
+        var rows = Math.Max(1, ScratchFloats / (width * 4));
         return rows >= 8 ? rows / 8 * 8 : rows;
+    }
+
+    // Each worker paints its bands in a scratch of its own, so painting leaves no canvases behind.
+    private void PaintBand(string name, int width, int height, float radius, int top, int rows, byte[] bytes)
+    {
+        var scratch = t_scratch ??= new float[ScratchFloats];
+        Paint(new PixelCanvas(width, height, top, rows, scratch: scratch), name, radius).CopyBytes(bytes);
     }
 
     private PixelCanvas Paint(PixelCanvas c, string name, float radius)
