@@ -36,9 +36,13 @@ internal static class DecorPainter
                 return true;
             case "decorroom":
                 RoomBackdropPainter.Backdrop(new RoomKit(c), area);
-                var w = new PixelCanvas((int)(c.Width * 0.3f), (int)(c.Height * 0.24f));
-                RoomBackdropPainter.Window(new RoomKit(w), area);
-                c.Draw(w, (int)(c.Width * 0.35f), (int)(c.Height * 0.14f), Color.White);
+                var (wx, wy) = ((int)(c.Width * 0.35f), (int)(c.Height * 0.14f));
+                var w = c.Sibling((int)(c.Width * 0.3f), (int)(c.Height * 0.24f), wy);
+                if (c.Keeps(wy, wy + w.Height))
+                {
+                    RoomBackdropPainter.Window(new RoomKit(w), area);
+                    c.Draw(w, wx, wy, Color.White);
+                }
                 return true;
             case "decorui" when area == "hand":
                 Hand(new RoomKit(c));
@@ -72,9 +76,13 @@ internal static class DecorPainter
         k.Oval(0.5f, 0.86f, 0.38f, 0.06f, Brush.Shade(accent, 0.4f));
         var side = MathF.Min(c.Width, c.Height) * 0.8f;
         var (w, h) = Wide.Contains(task) ? (side, side * 0.62f) : Tall.Contains(task) ? (side * 0.62f, side) : (side * 0.86f, side * 0.86f);
-        var piece = new PixelCanvas((int)w, (int)h);
-        Piece(new RoomKit(piece), task);
-        c.Draw(piece, (int)((c.Width - w) / 2f), (int)((c.Height * 0.9f) - h), Color.White);
+        var top = (int)((c.Height * 0.9f) - h);
+        if (c.Keeps(top, top + (int)h))
+        {
+            var piece = c.Sibling((int)w, (int)h, top);
+            Piece(new RoomKit(piece), task);
+            c.Draw(piece, (int)((c.Width - w) / 2f), top, Color.White);
+        }
     }
 
     private static void Hand(RoomKit k)

@@ -74,11 +74,11 @@ internal static class HomePainter
         // Floor boards, skirting, and a shadow where wall meets floor.
         c.Fill(Sdf.Intersect(frame, p => horizon - p.Y), Brush.Vertical(Brush.Shade(floor, 0.1f), Brush.Shade(floor, -0.18f), horizon, h));
         var board = MathF.Max(6f, h * 0.05f);
-        c.Fill(Sdf.Intersect(Sdf.Intersect(frame, p => horizon - p.Y), p =>
+        c.Fill(Sdf.Intersect(Sdf.Intersect(frame, p => horizon - p.Y), Sdf.Pattern(p =>
         {
             var t = (((p.Y - horizon) % board) + board) % board;
             return MathF.Abs(t) - MathF.Max(0.6f, h * 0.0025f);
-        }), new Color(0f, 0f, 0f, 0.12f));
+        })), new Color(0f, 0f, 0f, 0.12f));
         c.Fill(Sdf.Intersect(frame, p => MathF.Abs(p.Y - (horizon - (h * 0.012f))) - (h * 0.014f)), Brush.Shade(accent, 0.35f));
         c.Soft(Sdf.Intersect(frame, p => MathF.Abs(p.Y - (horizon + (h * 0.01f))) - (h * 0.004f)), new Color(0f, 0f, 0f, 0.2f), h * 0.012f);
 

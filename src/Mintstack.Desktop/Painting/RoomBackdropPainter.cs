@@ -37,15 +37,15 @@ internal static class RoomBackdropPainter
         k.Flat(floorShape, Brush.Shade(floor, 0.05f));
         k.Flat(Sdf.Intersect(floorShape, p => (0.8f * h) - p.Y), Brush.Shade(floor, -0.08f));
         var row = MathF.Max(8f, h * 0.06f);
-        k.Flat(Sdf.Intersect(floorShape, p => MathF.Abs((((p.Y - (Horizon * h)) % row) + row) % row) - MathF.Max(0.7f, h * 0.002f)), new Color(0f, 0f, 0f, 0.14f));
-        k.Flat(Sdf.Intersect(floorShape, p =>
+        k.Flat(Sdf.Intersect(floorShape, Sdf.Pattern(p => MathF.Abs((((p.Y - (Horizon * h)) % row) + row) % row) - MathF.Max(0.7f, h * 0.002f))), new Color(0f, 0f, 0f, 0.14f));
+        k.Flat(Sdf.Intersect(floorShape, Sdf.Pattern(p =>
         {
             var band = (int)MathF.Floor((p.Y - (Horizon * h)) / row);
             var plank = k.W * 0.28f;
             var x = p.X + (band % 2 * plank / 2f);
             var t = ((x % plank) + plank) % plank;
             return MathF.Abs(t) - MathF.Max(0.7f, k.W * 0.002f);
-        }), new Color(0f, 0f, 0f, 0.12f));
+        })), new Color(0f, 0f, 0f, 0.12f));
 
         // Skirting, and a soft shadow where the wall meets the floor.
         k.Box(0f, Horizon - 0.025f, 1f, Horizon + 0.005f, 0f, Brush.Shade(accent, 0.45f), 0.05f);

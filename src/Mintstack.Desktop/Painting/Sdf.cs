@@ -109,6 +109,12 @@ internal static class Sdf
 
     public static Shape Offset(Shape a, Vector2 by) => p => a(p - by);
 
+    /// <summary>
+    /// A fill shape whose value is no distance, such as a repeating pattern that jumps at each
+    /// repeat: capped at one pixel outside, it never lets the canvas skip a part on its account.
+    /// </summary>
+    public static Shape Pattern(Shape a) => p => MathF.Min(a(p), 1f);
+
     /// <summary>Grows (positive) or shrinks the shape by a number of pixels.</summary>
     public static Shape Grow(Shape a, float by) => p => a(p) - by;
 

@@ -33,6 +33,12 @@ internal sealed class SpritePainter
         ["tutorial"] = (c, rest, _, radius, _) => TutorialPainter.Paint(c, rest, radius > 0f ? radius : MathF.Min(c.Width, c.Height) * 0.2f),
     };
 
+    // Under the large-object size, for the young heap.
+    private const int ScratchFloats = 20_000;
+
+    [ThreadStatic]
+    private static float[]? t_scratch;
+
     private readonly GlyphSet _glyphs;
 
     public SpritePainter(GlyphSet glyphs)
@@ -45,10 +51,51 @@ internal sealed class SpritePainter
     /// <summary>
     /// A picture of <paramref name="name"/> at the given pixel size. For sliced sprites
     /// <paramref name="radius"/> is the slice border, which the rounded pieces use as corner radius.
+    /// Without <paramref name="skipBlocks"/> every pixel asks every shape (to check the shortcut).
     /// </summary>
-    public PixelCanvas Paint(string name, int width, int height, float radius)
+    public PixelCanvas Paint(string name, int width, int height, float radius, bool skipBlocks = true) =>
+        Paint(new PixelCanvas(width, height, skipBlocks), name, radius);
+
+    /// <summary>
+    /// The picture as premultiplied RGBA bytes. A big one is painted in bands of rows side by side:
+    /// faster, and each band's scratch stays small enough for the young heap, where a whole
+    /// picture's would be a large object that soon forces a full collection.
+    /// </summary>
+    public byte[] PaintBytes(string name, int width, int height, float radius)
     {
-        var c = new PixelCanvas(width, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var rows = BandRows(width);
+        var bytes = new byte[width * height * 4];
+        if (rows >= height)
+        {
+            PaintBand(name, width, height, radius, 0, height, bytes);
+        }
+        else
+        {
+            Parallel.For(0, (height + rows - 1) / rows, band => PaintBand(name, width, height, radius, band * rows, rows, bytes));
+        }
+
+        return bytes;
+    }
+
+    // Rows per band: whole blocks of eight where they fit in a worker's scratch.
+    internal static int BandRows(int width)
+    {
+        var rows = Math.Max(1, ScratchFloats / (width * 4));
+        return rows >= 8 ? rows / 8 * 8 : rows;
+    }
+
+    // Each worker paints its bands in a scratch of its own, so painting leaves no canvases behind.
+    private void PaintBand(string name, int width, int height, float radius, int top, int rows, byte[] bytes)
+    {
+        var scratch = t_scratch ??= new float[ScratchFloats];
+        Paint(new PixelCanvas(width, height, top, rows, scratch: scratch), name, radius).CopyBytes(bytes);
+    }
+
+    private PixelCanvas Paint(PixelCanvas c, string name, float radius)
+    {
+        var (width, height) = (c.Width, c.Height);
         var slash = name.IndexOf('/');
         var group = slash < 0 ? name : name[..slash];
         var rest = slash < 0 ? string.Empty : name[(slash + 1)..];

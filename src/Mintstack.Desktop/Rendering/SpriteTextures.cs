@@ -105,7 +105,7 @@ internal sealed class SpriteTextures
         Parallel.For(0, keys.Length, i =>
         {
             var k = keys[i];
-            bytes[i] = _painter.Paint(k.Name, k.Width, k.Height, k.Border).ToBytes();
+            bytes[i] = _painter.PaintBytes(k.Name, k.Width, k.Height, k.Border);
         });
         return bytes;
     }
