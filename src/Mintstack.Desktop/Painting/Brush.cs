@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Color = Mintstack.Engine.Color;
 
 namespace Mintstack.Desktop.Painting;
@@ -14,11 +15,11 @@ internal static class Brush
 
     /// <summary>A top-to-bottom gradient between two heights.</summary>
     public static Paint Vertical(Color top, Color bottom, float y0, float y1) =>
-        p => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(1f, y1 - y0));
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(1f, y1 - y0));
 
     /// <summary>A gradient from a light point outward, for lit round things.</summary>
     public static Paint Radial(Color inner, Color outer, Vector2 center, float radius) =>
-        p => Color.Lerp(inner, outer, Vector2.Distance(p, center) / MathF.Max(1f, radius));
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => Color.Lerp(inner, outer, Vector2.Distance(p, center) / MathF.Max(1f, radius));
 
     /// <summary>A diagonal light from the top-left, for metal.</summary>
     public static Paint Diagonal(Color light, Color dark, Vector2 from, Vector2 to)

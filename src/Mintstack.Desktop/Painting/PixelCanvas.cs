@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Color = Mintstack.Engine.Color;
 
 namespace Mintstack.Desktop.Painting;
@@ -163,6 +164,7 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Writes this canvas's rows, as premultiplied RGBA bytes, into their place in a whole picture's bytes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CopyBytes(byte[] picture)
     {
         var at = _top * Width * 4;
@@ -207,11 +209,16 @@ internal sealed class PixelCanvas
     /// <summary>Alpha at a pixel (tests).</summary>
     public float AlphaAt(int x, int y) => _px[Index(x, y) + 3];
 
+    // The per-pixel work (here, in the shapes and in the brushes) is compiled fully at first use:
+    // its ahead-of-time code paints several times slower (the board's first pictures took 40-50 ms
+    // against 5-8 ms), and the runtime only compiles it again once start-up has quietened.
+    //
     // Most shapes cover a small part of their canvas. The distance at a block's centre bounds the
     // distance at every pixel of the block (a distance changes by at most the step taken), so a
     // block far outside is skipped and a block deep inside is covered without asking the shape.
     // The margin is wider than the block's reach, for shapes that stretch distances a little (a
     // diagonal stripe pattern by up to the square root of two).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForBlocks<T>(Shape shape, float outside, float inside, ref T pixel)
         where T : struct, IPixelPaint
     {
@@ -268,6 +275,7 @@ internal sealed class PixelCanvas
     // Where a pixel of the picture sits in this canvas's band.
     private int Index(int x, int y) => (((y - _top) * Width) + x) * 4;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color c, float cover)
     {
         var a = Math.Clamp(c.A * cover, 0f, 1f);

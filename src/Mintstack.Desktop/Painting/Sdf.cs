@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mintstack.Desktop.Painting;
 
@@ -8,9 +9,9 @@ internal delegate float Shape(Vector2 p);
 /// <summary>Signed-distance shapes for the painters; edges come out smooth at any size.</summary>
 internal static class Sdf
 {
-    public static Shape Circle(Vector2 c, float r) => p => Vector2.Distance(p, c) - r;
+    public static Shape Circle(Vector2 c, float r) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => Vector2.Distance(p, c) - r;
 
-    public static Shape Ring(Vector2 c, float r, float width) => p => MathF.Abs(Vector2.Distance(p, c) - r) - (width / 2f);
+    public static Shape Ring(Vector2 c, float r, float width) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => MathF.Abs(Vector2.Distance(p, c) - r) - (width / 2f);
 
     /// <summary>A rectangle with rounded corners, given by its centre and half size.</summary>
     public static Shape RoundBox(Vector2 c, Vector2 half, float radius)
@@ -24,7 +25,7 @@ internal static class Sdf
     }
 
     /// <summary>A line from a to b with round ends, <paramref name="width"/> thick.</summary>
-    public static Shape Segment(Vector2 a, Vector2 b, float width) => p => SegmentDistance(p, a, b) - (width / 2f);
+    public static Shape Segment(Vector2 a, Vector2 b, float width) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => SegmentDistance(p, a, b) - (width / 2f);
 
     /// <summary>A chain of round-ended lines through the points.</summary>
     public static Shape Polyline(float width, params Vector2[] points) => p =>
@@ -103,20 +104,20 @@ internal static class Sdf
         return d;
     };
 
-    public static Shape Subtract(Shape a, Shape b) => p => MathF.Max(a(p), -b(p));
+    public static Shape Subtract(Shape a, Shape b) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => MathF.Max(a(p), -b(p));
 
-    public static Shape Intersect(Shape a, Shape b) => p => MathF.Max(a(p), b(p));
+    public static Shape Intersect(Shape a, Shape b) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => MathF.Max(a(p), b(p));
 
-    public static Shape Offset(Shape a, Vector2 by) => p => a(p - by);
+    public static Shape Offset(Shape a, Vector2 by) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => a(p - by);
 
     /// <summary>
     /// A fill shape whose value is no distance, such as a repeating pattern that jumps at each
     /// repeat: capped at one pixel outside, it never lets the canvas skip a part on its account.
     /// </summary>
-    public static Shape Pattern(Shape a) => p => MathF.Min(a(p), 1f);
+    public static Shape Pattern(Shape a) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => MathF.Min(a(p), 1f);
 
     /// <summary>Grows (positive) or shrinks the shape by a number of pixels.</summary>
-    public static Shape Grow(Shape a, float by) => p => a(p) - by;
+    public static Shape Grow(Shape a, float by) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (Vector2 p) => a(p) - by;
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
