@@ -38,10 +38,12 @@ public sealed class RunTimingsTests
         var output = new StringWriter();
         var timings = new RunTimings(output, 4);
         rig.Host.StepFrames();
-        var now = Stopwatch.GetTimestamp();
-        timings.Frame(rig.World, now, now, now);
+
+        // Stamped ahead of the clock, so a pause of the test process cannot make this frame slow.
+        var ahead = Stopwatch.GetTimestamp() + (Stopwatch.Frequency * 60);
+        timings.Frame(rig.World, ahead, ahead, ahead);
         var ms = Stopwatch.Frequency / 1000;
-        now = Stopwatch.GetTimestamp();
+        var now = Stopwatch.GetTimestamp();
         timings.Frame(rig.World, now - (90 * ms), now - (80 * ms), now - (20 * ms));
 
         var slow = Assert.Single(Lines(output), l => l.StartsWith("timing slow-frame ", StringComparison.Ordinal));
