@@ -8,7 +8,7 @@ namespace Mintstack.Desktop.Rendering;
 /// in full, so when the pages are full one that nothing was drawn from for a while is emptied and
 /// reused before another is added (<see cref="AtlasBook"/>); a slot says whether it is still there
 /// (<see cref="Use"/>). When every page is full and in use the atlas starts over and everything is
-/// painted again on its next use (see <see cref="Generation"/>).
+/// painted again on its next use (see <see cref="Generation"/>). Tween steps go on smaller pages of their own.
 /// </summary>
 internal sealed unsafe class Atlas : IDisposable
 {
@@ -113,14 +113,14 @@ internal sealed unsafe class Atlas : IDisposable
 
     public void Dispose() => _book.FreeAll();
 
-    private Texture2D NewTexture()
+    private Texture2D NewTexture(int size)
     {
         // No first contents: every picture is copied in with a clear border, so the rest is never sampled.
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = PageSize,
-            Height = PageSize,
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = size,
+            Height = size,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };

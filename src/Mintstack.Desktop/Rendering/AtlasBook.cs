@@ -2,29 +2,14 @@ using Raylib_cs;
 
 namespace Mintstack.Desktop.Rendering;
 
-/// <summary>What <see cref="AtlasBook.Place"/> had to do to find room.</summary>
-internal enum AtlasRoom
-{
-    /// <summary>There was room on a page.</summary>
-    Found,
-
-    /// <summary>A new page was added.</summary>
-    Added,
-
-    /// <summary>A page nothing had been drawn from for a while was emptied and reused.</summary>
-    Reused,
-
-    /// <summary>Every page was full and in use: the atlas started over with one empty page.</summary>
-    StartedOver,
-}
-
 /// <summary>
 /// The atlas's bookkeeping, apart from the textures: which page a picture goes on, which page to
 /// empty when they are full, and whether a slot still holds its picture. Each page is resident
 /// in full, so rather than keep adding pages the book empties one that nothing has been drawn from
-/// for <see cref="IdleFrames"/> frames. Pictures of tween steps get pages of their own: they are
-/// shown for a moment, so those pages soon fall idle and are reused, while the pages of pictures
-/// that stay on screen are not held by a stray step.
+/// for <see cref="IdleFrames"/> frames. Pictures of tween steps get pages of their own, a quarter
+/// the size: they are shown for a moment, so those pages soon fall idle and are reused, while the
+/// pages of pictures that stay on screen are not held by a stray step. A step too large for them
+/// goes with the pictures that stay.
 /// </summary>
 internal sealed class AtlasBook
 {
@@ -37,14 +22,19 @@ internal sealed class AtlasBook
     private readonly List<AtlasPage> _pages = new();
     private readonly int _pageSize;
     private readonly int _maxPages;
-    private readonly Func<Texture2D> _newTexture;
+    private readonly Func<int, Texture2D> _newTexture;
     private readonly Action<Texture2D> _freeTexture;
     private int _epochs;
 
-    /// <summary>A book of pages of <paramref name="pageSize"/> texels a side, at most <paramref name="maxPages"/>, on textures made and freed by the given calls; it starts with one page.</summary>
-    public AtlasBook(int pageSize, int maxPages, Func<Texture2D> newTexture, Action<Texture2D> freeTexture)
+    /// <summary>
+    /// A book of pages of <paramref name="pageSize"/> texels a side (half that for tween steps), at
+    /// most <paramref name="maxPages"/>, on textures made (of a given side) and freed by the given
+    /// calls; it starts with one page.
+    /// </summary>
+    public AtlasBook(int pageSize, int maxPages, Func<int, Texture2D> newTexture, Action<Texture2D> freeTexture)
     {
         _pageSize = pageSize;
+        StepPageSize = pageSize / 2;
         _maxPages = maxPages;
         _newTexture = newTexture;
         _freeTexture = freeTexture;
@@ -52,6 +42,9 @@ internal sealed class AtlasBook
     }
 
     public IReadOnlyList<AtlasPage> Pages => _pages;
+
+    /// <summary>The side of a page for tween steps.</summary>
+    public int StepPageSize { get; }
 
     /// <summary>The frame being drawn; see <see cref="NextFrame"/>.</summary>
     public int Frame { get; private set; } = IdleFrames;
@@ -87,6 +80,8 @@ internal sealed class AtlasBook
             throw new InvalidOperationException($"A picture of {w} x {h} does not fit the atlas.");
         }
 
+        transient &= w <= StepPageSize && h <= StepPageSize;
+
         for (var i = 0; i < _pages.Count; i++)
         {
             if (_pages[i].Transient == transient && _pages[i].TryPlace(w, h, out x, out y))
@@ -97,11 +92,10 @@ internal sealed class AtlasBook
         }
 
         var room = AtlasRoom.Reused;
-        page = Idlest();
+        page = Idlest(transient);
         if (page >= 0)
         {
             Empty(_pages[page]);
-            _pages[page].Transient = transient;
         }
         else if (_pages.Count < _maxPages)
         {
@@ -151,7 +145,8 @@ internal sealed class AtlasBook
 
     private void AddPage(bool transient)
     {
-        var page = new AtlasPage(_newTexture(), _pageSize) { Epoch = ++_epochs, LastUsed = Frame, Transient = transient };
+        var size = transient ? StepPageSize : _pageSize;
+        var page = new AtlasPage(_newTexture(size), size) { Epoch = ++_epochs, LastUsed = Frame, Transient = transient };
         if (_pages.Count == 0)
         {
             page.Reserve(WhiteSide, WhiteSide);
@@ -160,13 +155,13 @@ internal sealed class AtlasBook
         _pages.Add(page);
     }
 
-    // The page drawn from longest ago, if that was at least IdleFrames ago.
-    private int Idlest()
+    // The page of the kind drawn from longest ago, if that was at least IdleFrames ago.
+    private int Idlest(bool transient)
     {
         var best = -1;
         for (var i = 0; i < _pages.Count; i++)
         {
-            if (Frame - _pages[i].LastUsed >= IdleFrames && (best < 0 || _pages[i].LastUsed < _pages[best].LastUsed))
+            if (_pages[i].Transient == transient && Frame - _pages[i].LastUsed >= IdleFrames && (best < 0 || _pages[i].LastUsed < _pages[best].LastUsed))
             {
                 best = i;
             }

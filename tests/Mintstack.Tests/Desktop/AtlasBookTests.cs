@@ -15,7 +15,7 @@ public sealed class AtlasBookTests
         public List<uint> Freed { get; } = new();
 
         public AtlasBook Book(int maxPages = 4) =>
-            new(Size, maxPages, () => new Texture2D { Id = ++_next }, t => Freed.Add(t.Id));
+            new(Size, maxPages, side => new Texture2D { Id = ++_next, Width = side, Height = side }, t => Freed.Add(t.Id));
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class AtlasBookTests
             Assert.True(book.Use(second) && book.Use(kept));
         }
 
-        Assert.Equal(AtlasRoom.Reused, book.Place(Size, Size / 2, true, out var page, out _, out _));
+        Assert.Equal(AtlasRoom.Reused, book.Place(book.StepPageSize, book.StepPageSize / 2, true, out var page, out _, out _));
         Assert.Equal(first.Page, page);
         Assert.Equal(3, book.Pages.Count);
         Assert.False(book.Use(first));
@@ -130,6 +130,11 @@ public sealed class AtlasBookTests
         Assert.NotEqual(kept, step);
         Assert.True(book.Pages[step].Transient);
         Assert.False(book.Pages[kept].Transient);
+        Assert.Equal(Size / 2, book.Pages[step].Texture.Width);
+
+        // A step too large for a step page goes with the pictures that stay.
+        Assert.Equal(AtlasRoom.Found, book.Place(book.StepPageSize + 1, 10, true, out var large, out _, out _));
+        Assert.Equal(kept, large);
 
         // Page 0 falls idle and is reused: its corner is still taken by the white block.
         for (var f = 0; f < AtlasBook.IdleFrames; f++)
@@ -144,10 +149,11 @@ public sealed class AtlasBookTests
         Assert.Equal((AtlasBook.WhiteSide, 0), (kx, ky));
     }
 
-    // Fills a fresh page with one picture and returns its slot.
+    // Fills a fresh page of the kind with one picture and returns its slot.
     private static AtlasSlot Fill(AtlasBook book, bool transient)
     {
-        book.Place(Size, Size - AtlasBook.WhiteSide, transient, out var page, out var x, out var y);
-        return new AtlasSlot(book.Pages[page].Texture, new Rectangle(x, y, Size, Size)) { Page = page, Epoch = book.Pages[page].Epoch };
+        var (w, h) = transient ? (book.StepPageSize, book.StepPageSize) : (Size, Size - AtlasBook.WhiteSide);
+        book.Place(w, h, transient, out var page, out var x, out var y);
+        return new AtlasSlot(book.Pages[page].Texture, new Rectangle(x, y, w, h)) { Page = page, Epoch = book.Pages[page].Epoch };
     }
 }
