@@ -21,8 +21,15 @@ public static class WindowBench
             return;
         }
 
+        // With MINTSTACK_BENCH_COMPARE set, a second package runs in the same rounds, right after the first.
+        var packages = new List<string?> { null };
+        if (ChildRun.ComparePath() is { } other)
+        {
+            packages.Add(other);
+        }
+
         var floor = new List<(long[] D, long Cpu, long Peak)>();
-        var game = new List<(long[] D, long Cpu, long Peak)>();
+        var games = packages.Select(_ => new List<(long[] D, long Cpu, long Peak)>()).ToArray();
         for (var r = 0; r < repeats; r++)
         {
             for (var k = 0; k < 2; k++)
@@ -32,10 +39,13 @@ public static class WindowBench
                     var f = ChildRun.Floor("floor", frames + WarmupFrames + 1);
                     var (d, cpu) = f.Slice(WarmupFrames + 1, frames);
                     floor.Add((d, cpu, f.PeakResident));
+                    continue;
                 }
-                else
+
+                for (var i = 0; i < packages.Count; i++)
                 {
-                    var g = ChildRun.Game(Path.Combine(Path.GetTempPath(), "mintstack-bench-window"), frames + WarmupFrames + 400);
+                    var at = (i + r) % packages.Count;
+                    var g = ChildRun.Game(Path.Combine(Path.GetTempPath(), "mintstack-bench-window"), frames + WarmupFrames + 400, game: packages[at]);
                     if (g.BoardFrame < 0)
                     {
                         Console.WriteLine("the game never showed its board");
@@ -43,7 +53,7 @@ public static class WindowBench
                     }
 
                     var (d, cpu) = g.Slice(g.BoardFrame + WarmupFrames, frames);
-                    game.Add((d, cpu, g.PeakResident));
+                    games[at].Add((d, cpu, g.PeakResident));
                 }
             }
         }
@@ -54,12 +64,24 @@ public static class WindowBench
         Console.WriteLine(header);
         Console.WriteLine(new string('-', header.Length));
         var fs = Summary(floor);
-        var gs = Summary(game);
         Console.WriteLine(Row("floor: 60 circles, 60 texts, 12 rects", fs));
-        Console.WriteLine(Row("game: board under autoplay", gs));
-        Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F2} {2,12:F2} {3,14:F2} {4,14:F2}", "ratio game / floor", gs.Median / fs.Median, gs.P99 / fs.P99, gs.Cpu / fs.Cpu, gs.Peak / fs.Peak));
-        Console.WriteLine(string.Format(inv, "targets: median <= 1.3, CPU/frame <= 1.5, peak <= 1.5; per run medians (ms) floor [{0}] game [{1}]", Medians(floor), Medians(game)));
+        for (var i = 0; i < packages.Count; i++)
+        {
+            var gs = Summary(games[i]);
+            var name = i == 0 ? "game" : "compared";
+            Console.WriteLine(Row($"{name}: board under autoplay", gs));
+            Console.WriteLine(string.Format(inv, "{0,-40} {1,12:F2} {2,12:F2} {3,14:F2} {4,14:F2}", $"ratio {name} / floor", gs.Median / fs.Median, gs.P99 / fs.P99, gs.Cpu / fs.Cpu, gs.Peak / fs.Peak));
+        }
+
+        Console.WriteLine(string.Format(inv, "targets: median <= 1.3, CPU/frame <= 1.5, peak <= 1.5; per run medians (ms) floor [{0}] {1}", Medians(floor), string.Join(" ", games.Select((g, i) => $"{(i == 0 ? "game" : "compared")} [{Medians(g)}]"))));
+        if (packages.Count > 1)
+        {
+            Console.WriteLine($"game: {ChildRun.GamePath()}; compared: {packages[1]}; peak RSS per run (MB) game [{Peaks(games[0])}] compared [{Peaks(games[1])}]");
+        }
     }
+
+    private static string Peaks(List<(long[] D, long Cpu, long Peak)> runs) =>
+        string.Join(", ", runs.Select(r => (r.Peak / 1048576.0).ToString("F1", CultureInfo.InvariantCulture)));
 
     private static (double Median, double P99, double Cpu, double Peak) Summary(List<(long[] D, long Cpu, long Peak)> runs)
     {

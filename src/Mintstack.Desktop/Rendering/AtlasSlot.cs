@@ -10,6 +10,12 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal readonly record struct AtlasSlot(Texture2D Texture, Rectangle Rect)
 {
+    /// <summary>The page the picture is on, by its place in the atlas.</summary>
+    public int Page { get; init; }
+
+    /// <summary>The page's epoch when the picture was copied in; see <see cref="AtlasPage.Epoch"/>.</summary>
+    public int Epoch { get; init; }
+
     public bool Flat { get; init; }
 
     public bool Opaque { get; init; }

@@ -44,6 +44,7 @@ internal sealed class DrawListPainter
             _exact.Forget();
         }
 
+        _atlas.NextFrame();
         var paintScale = _scale.Current;
         foreach (ref readonly var c in list.Items)
         {
@@ -134,7 +135,9 @@ internal sealed class DrawListPainter
         _exact.Asked(exact);
         if (!_textures.Has(exact))
         {
-            _textures.Request(_exact.Missing(exact, SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale)));
+            // A size step stands in while the sprite is being scaled: it is soon not shown again.
+            var key = _exact.Missing(exact, SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale));
+            _textures.Request(key, transient: key != exact);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GlyphFont
 {
-    private readonly Dictionary<int, GlyphQuad> _glyphs = new();
+    private readonly Dictionary<int, (GlyphQuad Quad, AtlasSlot? Slot)> _glyphs = new();
     private readonly FontFile? _file;
     private readonly Atlas _atlas;
     private int _generation;
@@ -50,18 +50,22 @@ internal sealed unsafe class GlyphFont
             _generation = _atlas.Generation;
         }
 
-        if (_glyphs.TryGetValue(codepoint, out glyph))
+        // A letter whose atlas page was emptied for newer pictures is made again.
+        if (_glyphs.TryGetValue(codepoint, out var known) && (known.Slot is not { } s || _atlas.Use(s)))
         {
+            glyph = known.Quad;
             return glyph.Advance > 0f || glyph.Width > 0f;
         }
 
-        glyph = _file == null ? FromDefault(codepoint) : Rasterise(codepoint);
-        _glyphs[codepoint] = glyph;
+        AtlasSlot? slot = null;
+        glyph = _file == null ? FromDefault(codepoint) : Rasterise(codepoint, out slot);
+        _glyphs[codepoint] = (glyph, slot);
         return glyph.Advance > 0f || glyph.Width > 0f;
     }
 
-    private GlyphQuad Rasterise(int codepoint)
+    private GlyphQuad Rasterise(int codepoint, out AtlasSlot? placed)
     {
+        placed = null;
         var code = codepoint;
         var info = Raylib.LoadFontData(_file!.Data, _file.Length, PixelSize, &code, 1, FontType.Default);
         if (info == null)
@@ -108,6 +112,7 @@ internal sealed unsafe class GlyphFont
                 _generation = _atlas.Generation;
             }
 
+            placed = slot;
             return new GlyphQuad(slot.Texture, slot.Rect, g.OffsetX, g.OffsetY, w, h, advance);
         }
         finally

@@ -16,6 +16,7 @@ internal sealed class SpriteTextures
     public const int MaxBorder = 256;
     private readonly Dictionary<SpriteKey, AtlasSlot> _slots = new();
     private readonly List<SpriteKey> _pending = new();
+    private readonly HashSet<SpriteKey> _transient = new();
     private readonly SpritePainter _painter;
     private readonly Atlas _atlas;
     private int _generation;
@@ -55,13 +56,19 @@ internal sealed class SpriteTextures
     /// <summary>The picture for a 9-sliced sprite with a border of <paramref name="border"/> texels: corners and a thin middle.</summary>
     public static SpriteKey SlicedKey(string name, int border) => new(name, (border * 2) + NineSlice.Middle, (border * 2) + NineSlice.Middle, border);
 
-    /// <summary>Notes a picture this frame will draw; a missing one is painted by <see cref="PaintPending"/>.</summary>
-    public void Request(in SpriteKey key)
+    /// <summary>
+    /// Notes a picture this frame will draw; a missing one is painted by <see cref="PaintPending"/>.
+    /// A <paramref name="transient"/> one is shown only for a moment (a step of a tween).
+    /// </summary>
+    public void Request(in SpriteKey key, bool transient = false)
     {
-        Sync();
-        if (!_slots.ContainsKey(key) && !_pending.Contains(key))
+        if (!Has(key) && !_pending.Contains(key))
         {
             _pending.Add(key);
+            if (transient)
+            {
+                _transient.Add(key);
+            }
         }
     }
 
@@ -78,7 +85,7 @@ internal sealed class SpriteTextures
         var bytes = PaintAll(keys);
         for (var i = 0; i < keys.Length; i++)
         {
-            if (!_atlas.Add(bytes[i], keys[i].Width, keys[i].Height, out var slot))
+            if (!_atlas.Add(bytes[i], keys[i].Width, keys[i].Height, out var slot, _transient.Contains(keys[i])))
             {
                 _slots.Clear();
                 _generation = _atlas.Generation;
@@ -96,6 +103,8 @@ internal sealed class SpriteTextures
 
             _slots[k] = slot;
         }
+
+        _transient.Clear();
     }
 
     // Kept apart from PaintPending so the lambda's captures cost nothing on a frame with nothing to paint.
@@ -110,17 +119,26 @@ internal sealed class SpriteTextures
         return bytes;
     }
 
-    /// <summary>Whether the picture is painted and in the atlas.</summary>
-    public bool Has(in SpriteKey key)
-    {
-        Sync();
-        return _slots.ContainsKey(key);
-    }
+    /// <summary>Whether the picture is painted and in the atlas (it then counts as drawn this frame).</summary>
+    public bool Has(in SpriteKey key) => TryGet(key, out _);
 
+    /// <summary>The picture's slot, if it is painted and still in the atlas (it then counts as drawn this frame).</summary>
     public bool TryGet(in SpriteKey key, out AtlasSlot slot)
     {
         Sync();
-        return _slots.TryGetValue(key, out slot);
+        if (!_slots.TryGetValue(key, out slot))
+        {
+            return false;
+        }
+
+        if (_atlas.Use(slot))
+        {
+            return true;
+        }
+
+        // Its page was emptied for newer pictures.
+        _slots.Remove(key);
+        return false;
     }
 
     /// <summary>Makes a Raylib image of a painted canvas (premultiplied or straight alpha); free it with <see cref="Raylib.UnloadImage"/>.</summary>

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Mintstack.Sdk.Push;
 
 /// <summary>
@@ -19,7 +17,8 @@ public sealed class PushMessaging
     /// <summary>A stand-in issuing <paramref name="token"/>, or a random one for this run.</summary>
     public PushMessaging(string? token = null)
     {
-        _token = string.IsNullOrEmpty(token) ? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)) : token;
+        // Two random GUIDs: secure random bytes without loading the crypto library (about 4 MB resident).
+        _token = string.IsNullOrEmpty(token) ? Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N") : token;
     }
 
     /// <summary>When set, registration fails with this message.</summary>

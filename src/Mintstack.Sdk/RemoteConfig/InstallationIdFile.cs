@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Mintstack.Engine.Content;
 
 namespace Mintstack.Sdk.RemoteConfig;
@@ -39,7 +38,9 @@ internal static class InstallationIdFile
         return token;
     }
 
-    public static string NewToken() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+    // A random (version 4) GUID's 32 hex digits. Its bytes come from the system's secure source
+    // without loading the crypto library, which would stay mapped for the whole run (about 4 MB).
+    public static string NewToken() => Guid.NewGuid().ToString("N");
 
     private static bool IsValid(string token) =>
         token.Length is > 0 and <= 128 && token.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
