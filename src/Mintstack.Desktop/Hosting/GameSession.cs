@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Security.Cryptography;
 using Mintstack.Desktop.Cli;
 using Mintstack.Desktop.Input;
 using Mintstack.Engine;
@@ -48,7 +47,7 @@ internal static class GameSession
         {
             prefs = SqlitePreferenceStore.Open(options.DataDir, log);
             mark?.Invoke("store-opened", null);
-            var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            var seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
             if (options.Seed == null)
             {
                 log.Info($"Seed {seed} (repeat this run with --seed {seed}).");
