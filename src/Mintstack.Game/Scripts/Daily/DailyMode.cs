@@ -14,14 +14,18 @@ public sealed class DailyMode
 
     public bool Active => Board != null;
 
-    /// <summary>Set once a level was passed on the main board in play (it counts as a won game once).</summary>
-    public bool BoardWonCounted { get; set; }
+    /// <summary>Coins the day's board just paid (shown by its result).</summary>
+    public int Paid { get; set; }
 
     /// <summary>The mode of a World.</summary>
     public static DailyMode Of(World world) => Modes.Of(world);
 
     /// <summary>The next board screen plays this day's board.</summary>
-    public void Begin(DailyBoard board) => Board = board;
+    public void Begin(DailyBoard board)
+    {
+        Board = board;
+        Paid = 0;
+    }
 
     /// <summary>Back to the main game.</summary>
     public void End() => Board = null;

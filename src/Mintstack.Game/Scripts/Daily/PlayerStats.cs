@@ -15,6 +15,7 @@ public sealed class PlayerStats
 
     private readonly World _world;
     private readonly PlayerStatsData _data;
+    private WeakReference<object>? _lastWonBoard;
 
     private PlayerStats(World world)
     {
@@ -29,6 +30,7 @@ public sealed class PlayerStats
     public void GameStarted()
     {
         _data.gamesPlayed = Bump(_data.gamesPlayed);
+        Refresh();
         Save();
     }
 
@@ -37,21 +39,27 @@ public sealed class PlayerStats
     {
         _data.gamesWon = Bump(_data.gamesWon);
         _data.gamesPlayed = Math.Max(_data.gamesPlayed, _data.gamesWon);
+        Refresh();
         Save();
+    }
+
+    /// <summary>A level was passed on a main board: the first one of a board counts it as won.</summary>
+    public void BoardWon(object board)
+    {
+        if (_lastWonBoard != null && _lastWonBoard.TryGetTarget(out var last) && ReferenceEquals(last, board))
+        {
+            return;
+        }
+
+        _lastWonBoard = new WeakReference<object>(board);
+        GameWon();
     }
 
     /// <summary>The figures brought up to date from the game's records; stored when one moved.</summary>
     public PlayerStatsData Figures()
     {
         var before = StoredText();
-        var daily = DailyRecord.Of(_world);
-        _data.highestLevel = Math.Max(_data.highestLevel, Math.Max(User.Level, User.playData.currentLevel));
-        _data.roomsFinished = Math.Max(_data.roomsFinished, RoomsFinished());
-        _data.coinsEarned = Math.Max(_data.coinsEarned, CoinsEarned());
-        _data.boostersUsed = Math.Max(_data.boostersUsed, BoostersUsed());
-        _data.dailyWon = Math.Max(_data.dailyWon, daily.Won);
-        _data.currentStreak = daily.CurrentStreak;
-        _data.bestStreak = Math.Max(_data.bestStreak, daily.BestStreak);
+        Refresh();
         if (StoredText() != before)
         {
             Save();
@@ -69,6 +77,19 @@ public sealed class PlayerStats
             currentStreak = _data.currentStreak,
             bestStreak = _data.bestStreak,
         };
+    }
+
+    // The figures read from the game's own records; a figure only goes up.
+    private void Refresh()
+    {
+        var daily = DailyRecord.Of(_world);
+        _data.highestLevel = Math.Max(_data.highestLevel, Math.Max(User.Level, User.playData.currentLevel));
+        _data.roomsFinished = Math.Max(_data.roomsFinished, RoomsFinished());
+        _data.coinsEarned = Math.Max(_data.coinsEarned, CoinsEarned());
+        _data.boostersUsed = Math.Max(_data.boostersUsed, BoostersUsed());
+        _data.dailyWon = Math.Max(_data.dailyWon, daily.Won);
+        _data.currentStreak = daily.CurrentStreak;
+        _data.bestStreak = Math.Max(_data.bestStreak, daily.BestStreak);
     }
 
     private static int RoomsFinished()

@@ -22,7 +22,8 @@ public sealed class DailyResultController : ScreenController
     {
         var record = DailyRecord.Of(World);
         var status = record.Status;
-        var paid = data is int coins ? coins : 0;
+        var mode = DailyMode.Of(World);
+        var paid = mode.Active ? mode.Paid : 0;
         var t = Texts(status, record.Moves, record.TodayBoard.Date, paid, record.CurrentStreak, World.Time.Wall.UtcNow);
         Set(_headline, t.Headline);
         Set(_detail, t.Detail);

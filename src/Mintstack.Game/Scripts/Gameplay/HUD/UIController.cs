@@ -149,6 +149,12 @@ public sealed class UIController : Behaviour
     /// <summary>Shuffle button: the booster when owned, otherwise the booster offer.</summary>
     public void Suffle()
     {
+        // The day's board is played without boosters, whichever input asks.
+        if (!DailyPlay.BoostersAllowed(World))
+        {
+            return;
+        }
+
         if (User.ItemShuffle <= 0)
         {
             OpenAdsItem(ITEM_SHUFFLE);
@@ -161,6 +167,12 @@ public sealed class UIController : Behaviour
     /// <summary>Undo button.</summary>
     public void Undo()
     {
+        // The day's board is played without boosters, whichever input asks.
+        if (!DailyPlay.BoostersAllowed(World))
+        {
+            return;
+        }
+
         if (User.ItemUndo <= 0)
         {
             OpenAdsItem(ITEM_UNDO);
@@ -173,6 +185,12 @@ public sealed class UIController : Behaviour
     /// <summary>Clone button.</summary>
     public void Clone()
     {
+        // The day's board is played without boosters, whichever input asks.
+        if (!DailyPlay.BoostersAllowed(World))
+        {
+            return;
+        }
+
         if (User.ItemClone <= 0)
         {
             OpenAdsItem(ITEM_CLONE);
