@@ -139,6 +139,9 @@ public sealed class DailyPlay : Behaviour
         CoinSpawner.SpawnCoinWithExactlyValue(data, board.Shape.cashIn, level => screen.UI?.UpdateUI(level));
         screen.UpdateLevel();
         DailyHud.Apply(screen, board);
+        var deal = string.Join(",", data.listCoins.Select(c => c == null ? "-" : c.Value.ToString(CultureInfo.InvariantCulture)));
+        var trays = string.Join("|", data.listTray.Where(t => !t.IsLock).Select(t => string.Join(",", t.coins.Select(c => c.Value.ToString(CultureInfo.InvariantCulture)))));
+        World.Log.Info($"Daily: the board of {board.Date} ({board.Shape.name}) deals {deal} onto trays [{trays}], target {board.Target}");
     }
 
     private void Finish(bool won)

@@ -22,7 +22,7 @@ public static class DailyResultLayout
             .Sliced("RewardPlate", "ui/rounded", PopupLook.Gold, UiPlace.Top(460f, 110f, y: 665f), 40f, plate => plate
                 .Image("Coin", "icon/coin", Color.White, UiPlace.Left(80f, 80f, x: 24f))
                 .Text("Reward", "+20 COINS", 54f, PopupLook.Ink, UiPlace.Inset(110f, 8f, 20f, 12f), out reward))
-            .Group("StreakRow", UiPlace.Top(760f, 80f, y: 800f), row => row
+            .Group("StreakRow", UiPlace.Top(540f, 80f, y: 800f), row => row
                 .Image("Flame", "icon/flame", new Color(0.9f, 0.45f, 0.12f), UiPlace.Left(74f, 74f, x: 40f))
                 .Text("Streak", "1 day in a row", 48f, PopupLook.Ink, UiPlace.Inset(120f, 0f, 20f, 6f), out streak))
             .Line("Next", "Next board in 12 h 00 min", UiPlace.Top(780f, 60f, y: 890f), out next, 38f)

@@ -23,7 +23,7 @@ public static class StatisticsLayout
     /// <summary>Builds the popup and returns its controller.</summary>
     public static StatisticsController Build(World world)
     {
-        var card = PopupLook.Frame(world, HomeDailyButtons.STATISTICS_SCENE_NAME, out StatisticsController controller, "YOUR RECORD", PopupLook.Blue, 960f, 1320f, c => c.OnClose());
+        var card = PopupLook.Frame(world, HomeDailyButtons.STATISTICS_SCENE_NAME, out StatisticsController controller, "YOUR RECORD", PopupLook.Blue, 960f, 1260f, c => c.OnClose());
         card.Line("Line", "Everything you have played so far", UiPlace.Top(800f, 70f, y: 130f), out _, 42f);
         for (var i = 0; i < Tiles.Length; i++)
         {
