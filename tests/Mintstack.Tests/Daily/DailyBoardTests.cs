@@ -139,6 +139,40 @@ public sealed class DailyBoardTests
         Assert.Equal(27, f.coinsEarned);
     }
 
+    [Theory]
+    [InlineData(false, Mintstack.Engine.Input.Key.Enter)]
+    [InlineData(true, Mintstack.Engine.Input.Key.PadA)]
+    public void A_coin_picked_and_dropped_with_keys_or_the_pad_counts_as_a_move_with_motion_on_or_down(bool reduced, Mintstack.Engine.Input.Key drop)
+    {
+        using var s = new DailyScreen();
+        Ostrel.GameUI.MotionSetting.Install(s.World, reduced);
+        KeyboardControl.Install(s.World);
+        s.OpenDaily();
+
+        s.Host.Pointer.Key(Mintstack.Engine.Input.Key.Digit1);
+        s.Host.StepFrames(2);
+        s.Host.Pointer.Key(drop);
+        s.Host.StepSeconds(1.5f);
+
+        Assert.Single(s.Tray(0).coins);
+        Assert.Equal(1, DailyRecord.Of(s.World).Moves);
+    }
+
+    [Fact]
+    public void The_daily_launch_option_opens_the_days_board_after_loading_once_a_day()
+    {
+        using var s = new DailyScreen();
+        GameOptions.Install(s.World, new GameOptions { Daily = true });
+
+        Assert.Equal(MainSceneController.SCENE_NAME, DailyLaunch.FirstScreen(s.World, HomeController.HOME_SCENE_NAME));
+        Assert.True(DailyMode.Of(s.World).Active);
+        Assert.Equal(DailyStatus.Playing, DailyRecord.Of(s.World).Status);
+
+        DailyMode.Of(s.World).End();
+        Assert.Equal(HomeController.HOME_SCENE_NAME, DailyLaunch.FirstScreen(s.World, HomeController.HOME_SCENE_NAME));
+        Assert.False(DailyMode.Of(s.World).Active);
+    }
+
     private static string Deal(DailyScreen s) => string.Join(",", Enumerable.Range(0, 5).Select(i => s.Dealt(i).Value));
 
     private static string Trays(DailyScreen s) => string.Join("|", s.Board.listTray.Select(t => string.Join(",", t.coins.Select(c => c.Value))));
