@@ -21,19 +21,29 @@ public static class VibrationController
     }
 
     /// <summary>Plays a preset unless the gate is 0 or the last one was less than <see cref="Interval"/> ago.</summary>
-    public static void PlayByPreset(HapticPreset type)
+    public static void PlayByPreset(HapticPreset type) => PlayByPreset(World.Current, type);
+
+    /// <summary>Plays a preset on a World, with the same gate and throttle.</summary>
+    public static void PlayByPreset(World world, HapticPreset type)
     {
-        var world = World.Current;
-        if (world.Prefs.GetInt(GateKey, 1) == 0 || world.Time.Time < nextTimePlay)
+        ArgumentNullException.ThrowIfNull(world);
+        var next = _next.Of(world);
+        if (world.Prefs.GetInt(GateKey, 1) == 0 || world.Time.Time < next[0])
         {
             return;
         }
 
         world.Device.Haptics.Play(type);
-        nextTimePlay = world.Time.Time + Interval;
+        next[0] = world.Time.Time + Interval;
     }
 
     /// <summary>Switches the haptics player on or off from the stored "Vibrate" switch.</summary>
-    public static void ApplyVibrateSetting() =>
-        World.Current.Device.Haptics.HapticsEnabled = UserSetting.GetSetting(UserSetting.Vibrate);
+    public static void ApplyVibrateSetting() => ApplyVibrateSetting(World.Current);
+
+    /// <summary>Switches a World's haptics player on or off from its stored "Vibrate" switch.</summary>
+    public static void ApplyVibrateSetting(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Device.Haptics.HapticsEnabled = UserSetting.Of(world).GetSetting(UserSetting.Vibrate);
+    }
 }

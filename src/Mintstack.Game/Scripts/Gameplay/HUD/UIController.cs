@@ -71,17 +71,17 @@ public sealed class UIController : Behaviour
     /// <summary>Registers the HUD's callbacks and shows the counters; the layout calls it once the widgets are bound.</summary>
     public void Init()
     {
-        ServicesDispatch.AddService(Const.UPDATE_ITEM, _onUpdateItem);
-        ServicesDispatch.AddService(Const.CLAIM_ITEM, _onClaimItem);
+        ServicesDispatch.Of(World).AddService(Const.UPDATE_ITEM, _onUpdateItem);
+        ServicesDispatch.Of(World).AddService(Const.CLAIM_ITEM, _onClaimItem);
         UpdateItem();
     }
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.CLAIM_ITEM);
-            ServicesDispatch.RemoveService<CallbackService>(Const.UPDATE_ITEM);
+            services.RemoveService<CallbackService>(Const.CLAIM_ITEM);
+            services.RemoveService<CallbackService>(Const.UPDATE_ITEM);
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class UIController : Behaviour
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.SUFFLE);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.SUFFLE);
     }
 
     /// <summary>Undo button.</summary>
@@ -167,7 +167,7 @@ public sealed class UIController : Behaviour
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.UNDO);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.UNDO);
     }
 
     /// <summary>Clone button.</summary>
@@ -179,7 +179,7 @@ public sealed class UIController : Behaviour
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.CLONE);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.CLONE);
     }
 
     /// <summary>Opens the booster offer for an item type (1 undo, 2 shuffle, 3 clone).</summary>

@@ -19,13 +19,13 @@ public sealed class TutorialCheckPoint : Behaviour
     public TutorialCheckPoint() => _onCheckPoint = _ => OnCheckPoint();
 
     /// <summary>Registers "TutorialCheckPoint".</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.TUTORIAL_CHECKPOINT, _onCheckPoint);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.TUTORIAL_CHECKPOINT, _onCheckPoint);
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.TUTORIAL_CHECKPOINT);
+            services.RemoveService<CallbackService>(Const.TUTORIAL_CHECKPOINT);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class TutorialNewCoins : Behaviour
     public int ShownValue { get; private set; }
 
     /// <summary>Registers "NewCoin".</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.NEWCOIN, _onNewCoin);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.NEWCOIN, _onNewCoin);
 
     /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift waits.</summary>
     public void NewCoinTut()
@@ -79,15 +79,15 @@ public sealed class TutorialNewCoins : Behaviour
         tutorial?.SetActive(false);
         coinImage?.Node.SetActive(false);
         cashImage?.Node.SetActive(false);
-        ServicesDispatch.ExcuteService<CallbackService>(Const.TUTORIAL_LEVEL_2);
-        ServicesDispatch.ExcuteService<CallbackService>(Const.CLAIM_ITEM);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.TUTORIAL_LEVEL_2);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.CLAIM_ITEM);
     }
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.NEWCOIN);
+            services.RemoveService<CallbackService>(Const.NEWCOIN);
         }
     }
 }

@@ -34,14 +34,14 @@ public sealed class TutotiralLockItems : Behaviour
 
     public TutotiralLockItems() => _onClaimItem = _ =>
     {
-        ServicesDispatch.ExcuteService<CallbackService>(Const.NEWCOIN);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.NEWCOIN);
         UpdateItem();
     };
 
     /// <summary>Registers "ClaimItem" (after the HUD's own handler) and shows the buttons as the flags say.</summary>
     public void Begin()
     {
-        ServicesDispatch.AddService(Const.CLAIM_ITEM, _onClaimItem);
+        ServicesDispatch.Of(World).AddService(Const.CLAIM_ITEM, _onClaimItem);
         UpdateItem();
     }
 
@@ -90,9 +90,9 @@ public sealed class TutotiralLockItems : Behaviour
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.CLAIM_ITEM);
+            services.RemoveService<CallbackService>(Const.CLAIM_ITEM);
         }
     }
 
