@@ -11,6 +11,9 @@ public static class VibrationController
     // The haptics gate of the store: the empty key, 1 unless set.
     private const string GateKey = "";
 
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<float[]> _next = new(_ => [0f]);
 
     /// <summary>Game time before which no haptic is played.</summary>
@@ -21,7 +24,7 @@ public static class VibrationController
     }
 
     /// <summary>Plays a preset unless the gate is 0 or the last one was less than <see cref="Interval"/> ago.</summary>
-    public static void PlayByPreset(HapticPreset type) => PlayByPreset(World.Current, type);
+    public static void PlayByPreset(HapticPreset type) => PlayByPreset(Running, type);
 
     /// <summary>Plays a preset on a World, with the same gate and throttle.</summary>
     public static void PlayByPreset(World world, HapticPreset type)
@@ -38,7 +41,7 @@ public static class VibrationController
     }
 
     /// <summary>Switches the haptics player on or off from the stored "Vibrate" switch.</summary>
-    public static void ApplyVibrateSetting() => ApplyVibrateSetting(World.Current);
+    public static void ApplyVibrateSetting() => ApplyVibrateSetting(Running);
 
     /// <summary>Switches a World's haptics player on or off from its stored "Vibrate" switch.</summary>
     public static void ApplyVibrateSetting(World world)

@@ -76,10 +76,10 @@ public sealed partial class Coroutiny : IDisposable
     }
 
     /// <summary>A registered task of the running World with this id, or null.</summary>
-    public static Coroutiny? FindCoroutinyById(int id) => FindCoroutinyById(World.Current, id);
+    public static Coroutiny? FindCoroutinyById(int id) => FindCoroutinyById(Running, id);
 
     /// <summary>A registered task of the running World with exactly this name, or null.</summary>
-    public static Coroutiny? FindCoroutinyByName(string name) => FindCoroutinyByName(World.Current, name);
+    public static Coroutiny? FindCoroutinyByName(string name) => FindCoroutinyByName(Running, name);
 
     /// <summary>A registered task of a World with this id, or null.</summary>
     public static Coroutiny? FindCoroutinyById(World world, int id)
@@ -260,6 +260,9 @@ public sealed partial class Coroutiny : IDisposable
                 break;
         }
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 
     private static Coroutiny Make(IEnumerator ie, Func<IEnumerator>? factory, Behaviour owner, bool autoDestroy)
     {

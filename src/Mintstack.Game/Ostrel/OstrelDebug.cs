@@ -9,6 +9,9 @@ namespace Ostrel.Utilities;
 /// </summary>
 public static class OstrelDebug
 {
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<List<DebugLine>> _lines = new(_ => new List<DebugLine>());
 
     /// <summary>The debug lines still showing on the running World.</summary>
@@ -16,7 +19,7 @@ public static class OstrelDebug
     {
         get
         {
-            var world = World.Current;
+            var world = Running;
             var lines = _lines.Of(world);
             lines.RemoveAll(l => !Showing(world, l));
             return lines;
@@ -35,7 +38,7 @@ public static class OstrelDebug
             return;
         }
 
-        var world = World.Current;
+        var world = Running;
         var lines = _lines.Of(world);
         float? until = duration > 0f ? world.Time.Time + duration : null;
         var step = MathF.Tau / segments;

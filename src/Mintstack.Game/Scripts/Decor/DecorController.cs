@@ -73,10 +73,10 @@ public sealed partial class DecorController : Behaviour
     /// <summary>Locks or unlocks the decoration button; from level 10 until the tutorial is done, opens the task popup.</summary>
     public void CheckDecor()
     {
-        var done = User.IsTutorialOn(TUTORIAL_TASK);
+        var done = User.Of(World).IsTutorialOn(TUTORIAL_TASK);
         btnDecor?.SetActive(done);
         btnLock?.SetActive(!done);
-        if (User.Level > 9 && !done && !World.Screens.Popups.Any(p => p.SceneName() == DECOR_TASK_SCENE_NAME))
+        if (User.Of(World).Level > 9 && !done && !World.Screens.Popups.Any(p => p.SceneName() == DECOR_TASK_SCENE_NAME))
         {
             World.Screens.AddPopup(DECOR_TASK_SCENE_NAME);
         }
@@ -88,16 +88,16 @@ public sealed partial class DecorController : Behaviour
 
     private void Init()
     {
-        ServicesDispatch.AddService<CallbackService>(UPDATE_DECOR, _ => CheckDecor());
+        ServicesDispatch.Of(World).AddService<CallbackService>(UPDATE_DECOR, _ => CheckDecor());
         DecorRepair.Run(World);
-        decor = BuildRoom(User.CurrentArea);
+        decor = BuildRoom(User.Of(World).CurrentArea);
         UpdateDecor();
         CheckDecor();
     }
 
     protected override void OnDestroy()
     {
-        ServicesDispatch.RemoveService<CallbackService>(UPDATE_DECOR);
+        ServicesDispatch.Of(World).RemoveService<CallbackService>(UPDATE_DECOR);
         if (flash != null && !flash.IsDestroyed)
         {
             World.Destroy(flash.Parent ?? flash);
@@ -106,7 +106,7 @@ public sealed partial class DecorController : Behaviour
 
     private Decor BuildRoom(string? areaName)
     {
-        var area = TaskSO.Instance.GetAreaDecorData(areaName);
+        var area = TaskSO.Of(World).GetAreaDecorData(areaName);
         return RoomBuilder.BuildDecor(World, Node, area, RoomLayoutSO.Of(World).Room(area.areaName));
     }
 
@@ -144,7 +144,7 @@ public sealed partial class DecorController : Behaviour
 
     private IEnumerable<object?> Reveal(Decor room)
     {
-        var area = User.CurrentArea;
+        var area = User.Of(World).CurrentArea;
         foreach (var key in room.itemDecors.Keys.ToList())
         {
             if (!IsBought(key + "_" + area))
@@ -152,7 +152,7 @@ public sealed partial class DecorController : Behaviour
                 continue;
             }
 
-            if (User.playData.new_decors.Contains(key))
+            if (User.Of(World).playData.new_decors.Contains(key))
             {
                 room.SetDecor(key, true);
                 yield return new WaitForSeconds(REVEAL_SECONDS);
@@ -163,12 +163,12 @@ public sealed partial class DecorController : Behaviour
             }
         }
 
-        User.playData.new_decors.Clear();
+        User.Of(World).playData.new_decors.Clear();
 
         // Two refreshes may overlap; only one completion runs, and only for the area this one showed.
-        var table = TaskSO.Instance;
-        var current = table.GetAreaDecorData(User.CurrentArea);
-        if (_completing || User.CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(t.taskName + "_" + current.areaName)))
+        var table = TaskSO.Of(World);
+        var current = table.GetAreaDecorData(User.Of(World).CurrentArea);
+        if (_completing || User.Of(World).CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(t.taskName + "_" + current.areaName)))
         {
             yield break;
         }

@@ -17,6 +17,9 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     /// <summary>Parameter carrying the revenue text in the revenue event.</summary>
     public const string REVENUE_PARAM_NAME = "revenue";
 
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<AttributionState> State = new(_ => new AttributionState());
 
     /// <summary>Start the service as soon as the object starts.</summary>
@@ -120,14 +123,14 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     public static void TrackRevenueMAX(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData)
     {
         TrackRevenue(value, currencyCode, eventName, additionalData, "max_revenue", "max", MediationNetwork.AppLovinMax);
-        World.Current.Log.Info(string.Format("AppsFlyer tracked {0} {1}", value, currencyCode));
+        Running.Log.Info(string.Format("AppsFlyer tracked {0} {1}", value, currencyCode));
     }
 
     /// <summary>Ad revenue in millionths of the currency unit.</summary>
     public static void TrackRevenueAdmob(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData)
     {
         var text = TrackRevenue(value / 1000000, currencyCode, eventName, additionalData, "admob_revenue", "admob", MediationNetwork.GoogleAdMob);
-        World.Current.Log.Info("AppsFlyer tracked " + text + " " + currencyCode);
+        Running.Log.Info("AppsFlyer tracked " + text + " " + currencyCode);
     }
 
     /// <summary>Development-build check of an event name; problems go to the console as errors.</summary>
@@ -237,7 +240,7 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     }
 
     private static void LogArgumentError(string message) =>
-        World.Current.Log.Write(LogLevel.Error, $"{nameof(ArgumentException)}: {message}");
+        Running.Log.Write(LogLevel.Error, $"{nameof(ArgumentException)}: {message}");
 
     private void StartPurchaseConnector(PurchaseConnector connector, bool sandbox)
     {

@@ -10,6 +10,9 @@ namespace Velmora.Utils;
 /// </summary>
 public sealed class DebugManager : Behaviour
 {
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<DebugManagerState> _states = new(_ => new DebugManagerState());
 
     /// <summary>The debug mode of the running World, stored without notifying.</summary>
@@ -52,14 +55,14 @@ public sealed class DebugManager : Behaviour
     public static bool DebugModeActive
     {
         get => debugModeActive;
-        set => SetDebugMode(World.Current, value);
+        set => SetDebugMode(Running, value);
     }
 
     /// <summary>A development build with debug mode on.</summary>
-    public static bool IsDebugMode() => IsDebugMode(World.Current);
+    public static bool IsDebugMode() => IsDebugMode(Running);
 
     /// <summary>Whether the flag holds on the running World.</summary>
-    public static bool CheckDebugFlag(DebugModeFlag flag) => CheckDebugFlag(World.Current, flag);
+    public static bool CheckDebugFlag(DebugModeFlag flag) => CheckDebugFlag(Running, flag);
 
     /// <summary>Whether the flag holds on a World.</summary>
     public static bool CheckDebugFlag(World world, DebugModeFlag flag)
@@ -97,7 +100,7 @@ public sealed class DebugManager : Behaviour
     /// <summary>Puts the manager's own console handler on (once); it only acts in development builds.</summary>
     public static void AddLogMessageListener()
     {
-        var world = World.Current;
+        var world = Running;
         var s = _states.Of(world);
         if (s.MessageListener != null)
         {
@@ -117,7 +120,7 @@ public sealed class DebugManager : Behaviour
 
     public static void RemoveMessageListener()
     {
-        var world = World.Current;
+        var world = Running;
         var s = _states.Of(world);
         if (s.MessageListener != null)
         {
@@ -127,10 +130,10 @@ public sealed class DebugManager : Behaviour
     }
 
     /// <summary>Adds the message to the error dialog in a development build; nothing otherwise.</summary>
-    public static void ShowErrorMessage(string message, LogType type) => ShowErrorMessage(World.Current, message, type);
+    public static void ShowErrorMessage(string message, LogType type) => ShowErrorMessage(Running, message, type);
 
     public static void ShowErrorMessage(string message, object? value, LogType type) =>
-        ShowErrorMessage(World.Current, message + " " + value, type);
+        ShowErrorMessage(Running, message + " " + value, type);
 
     internal static DebugManagerState StateOf(World world) => _states.Of(world);
 

@@ -11,6 +11,9 @@ namespace Velmora.Utils;
 /// </summary>
 public static partial class ErrorLogger
 {
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<ErrorLoggerState> _states = new(_ => new ErrorLoggerState());
 
     // Set while the logger itself logs (its "Message logged to" line, a failed write, a missing toast view),
@@ -33,10 +36,10 @@ public static partial class ErrorLogger
     }
 
     /// <summary>Starts the logger on the running World with a setting, or the default one.</summary>
-    public static void Initialize(LogSetting? p_LogSetting = null) => Initialize(World.Current, p_LogSetting);
+    public static void Initialize(LogSetting? p_LogSetting = null) => Initialize(Running, p_LogSetting);
 
     /// <summary>The older start: uses the default setting and ignores both arguments.</summary>
-    public static void Initialize(List<LogType>? logTypesToInclude, bool onlyLogInDebugBuild) => Initialize(World.Current, null);
+    public static void Initialize(List<LogType>? logTypesToInclude, bool onlyLogInDebugBuild) => Initialize(Running, null);
 
     /// <summary>Starts the logger on a World; the flags are read now, and a second start replaces the first one's handlers.</summary>
     public static void Initialize(World world, LogSetting? p_LogSetting)
@@ -60,23 +63,23 @@ public static partial class ErrorLogger
     }
 
     /// <summary>Writes the entry text of an included message to the day's file.</summary>
-    public static void HandleLog(string? logString, string? stackTrace, LogType type) => HandleLog(World.Current, logString, stackTrace, type);
+    public static void HandleLog(string? logString, string? stackTrace, LogType type) => HandleLog(Running, logString, stackTrace, type);
 
     /// <summary>Shows an included message as a toast for 5 seconds.</summary>
-    public static void ShowToast(string? logString, string? stackTrace, LogType type) => ShowToast(World.Current, logString, stackTrace, type);
+    public static void ShowToast(string? logString, string? stackTrace, LogType type) => ShowToast(Running, logString, stackTrace, type);
 
     /// <summary>The entry text: local time, message, type name and stack trace, ending in an empty line once written.</summary>
     public static string CombineLogString(string? logString, string? stackTrace, LogType type) =>
-        CombineLogString(World.Current, logString, stackTrace, type);
+        CombineLogString(Running, logString, stackTrace, type);
 
     /// <summary>Appends a message and a line break to today's file; a failed write is logged, never thrown.</summary>
-    public static void LogToTextFile(string msg) => LogToTextFile(World.Current, msg);
+    public static void LogToTextFile(string msg) => LogToTextFile(Running, msg);
 
     /// <summary>Whether a type is among the included ones.</summary>
     public static bool LogTypeIsIncluded(LogType type) => LogTypesIncluded.Contains(type);
 
     /// <summary>Takes the logger's handlers off the console and off the quitting notification.</summary>
-    public static void OnApplicationQuitting() => OnApplicationQuitting(World.Current);
+    public static void OnApplicationQuitting() => OnApplicationQuitting(Running);
 
     /// <summary>Path of the file for a day: "&lt;data&gt;/log_yyyyMMdd.txt".</summary>
     public static string PathFor(World world, DateTimeOffset day) =>

@@ -69,7 +69,7 @@ public sealed partial class FirebaseManager : Behaviour
     /// <summary>The check's answer when it has come, else false.</summary>
     public static bool FirebaseReady => Current.FirebaseReady;
 
-    private static FirebaseEvents Current => Of(World.Current);
+    private static FirebaseEvents Current => Events.Current;
 
     /// <summary>The analytics of a World (never makes the manager object).</summary>
     public static FirebaseEvents Of(World world) => Events.Of(world);

@@ -64,7 +64,7 @@ public sealed class FirebaseRemoteConfigHelper : Behaviour
         set => Current.onFetchComplete = value;
     }
 
-    private static RemoteConfigValues Current => Of(World.Current);
+    private static RemoteConfigValues Current => Values.Current;
 
     /// <summary>The remote configuration of a World (never makes the helper object).</summary>
     public static RemoteConfigValues Of(World world) => Values.Of(world);

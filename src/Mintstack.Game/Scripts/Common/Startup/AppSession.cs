@@ -13,15 +13,18 @@ public static class AppSession
     /// <summary>Sessions after which nothing more is logged.</summary>
     public const int LoggedSessions = 5;
 
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<Flag> Counted = new(_ => new Flag());
 
     /// <summary>The stored launch count; 0 when none was stored.</summary>
-    public static int GetSessionNumber() => World.Current.Prefs.GetInt(Const.PREF_OPEN_COUNT, 0);
+    public static int GetSessionNumber() => Running.Prefs.GetInt(Const.PREF_OPEN_COUNT, 0);
 
     /// <summary>Stores the count plus one and, for the first five, logs "Camp_session_{n}" when analytics is ready.</summary>
     public static void IncreaseSessionNumber()
     {
-        var world = World.Current;
+        var world = Running;
         var count = GetSessionNumber() + 1;
         world.Prefs.SetInt(Const.PREF_OPEN_COUNT, count);
         world.Prefs.Save();

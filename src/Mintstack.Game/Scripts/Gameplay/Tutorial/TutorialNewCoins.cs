@@ -30,7 +30,7 @@ public sealed class TutorialNewCoins : Behaviour
     /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift waits.</summary>
     public void NewCoinTut()
     {
-        if (User.playData.gift is { Count: > 0 } || mainSceneController == null || tutorial == null)
+        if (User.Of(World).playData.gift is { Count: > 0 } || mainSceneController == null || tutorial == null)
         {
             return;
         }
@@ -51,16 +51,16 @@ public sealed class TutorialNewCoins : Behaviour
 
         var value = best.coins[0].Value;
         var flag = "Coin_" + value.ToString(CultureInfo.InvariantCulture);
-        if (User.IsTutorialOn(flag))
+        if (User.Of(World).IsTutorialOn(flag))
         {
             return;
         }
 
-        User.SetTutorial(flag, true);
+        User.Of(World).SetTutorial(flag, true);
         ShownValue = value;
         tutorial.SetActive(true);
         LessonLog.Shown(this, "new coin " + value.ToString(CultureInfo.InvariantCulture));
-        var sprite = CoinDataSO.Instance.GetDataByValue(value, 0)?.sprite?.Name;
+        var sprite = CoinDataSO.Of(World).GetDataByValue(value, 0)?.sprite?.Name;
         var shown = value < 100 ? coinImage : cashImage;
         coinImage?.Node.SetActive(shown == coinImage);
         cashImage?.Node.SetActive(shown == cashImage);

@@ -62,12 +62,12 @@ public sealed class TutotiralLockItems : Behaviour
     public void Tutorial(Gift.GiftType type)
     {
         var flag = "Item_Show_" + type;
-        if (User.IsTutorialOn(flag) || btn == null || tutorial == null || tutorialBtn == null || Copy != null)
+        if (User.Of(World).IsTutorialOn(flag) || btn == null || tutorial == null || tutorialBtn == null || Copy != null)
         {
             return;
         }
 
-        User.SetTutorial(flag, true);
+        User.Of(World).SetTutorial(flag, true);
         tutorial.SetActive(true);
         LessonLog.Shown(this, "booster " + type);
         if (Line != null)
@@ -98,7 +98,7 @@ public sealed class TutotiralLockItems : Behaviour
 
     private void Unlock(Gift.GiftType type, Button? button, Node? padlock, Node? amount)
     {
-        if (!User.IsTutorialOn("Item_" + type) || button == null)
+        if (!User.Of(World).IsTutorialOn("Item_" + type) || button == null)
         {
             return;
         }

@@ -12,6 +12,9 @@ namespace TarvixGames.TarvixAdsManager;
 /// </summary>
 public static class AdsRemoteConfigManager
 {
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<State> States = new(_ => new State());
 
     private static State S => States.Current;
@@ -42,7 +45,7 @@ public static class AdsRemoteConfigManager
     /// <summary>Completion callback of the remote fetch: reads the four values and the placement table.</summary>
     public static void OnRemoteConfigFetched(object? sender, bool isSucess)
     {
-        var world = World.Current;
+        var world = Running;
         world.Log.Info("Firebase RMCF success " + (isSucess ? "True" : "False"));
         var s = S;
         s.IsFirebaseFetched = isSucess;
@@ -58,7 +61,7 @@ public static class AdsRemoteConfigManager
     /// <summary>Rebuilds the placement table from the remote JSON text; an absent, empty or broken text keeps the table.</summary>
     public static void SetupAdsPlacementRemoteConfig()
     {
-        var world = World.Current;
+        var world = Running;
         var s = S;
         var text = s.Values?.GetString(API.TarvixAdsManager.Instance.RemoteConfigSetting.ads_Placement_Config_Key, null);
         if (string.IsNullOrEmpty(text))

@@ -8,6 +8,9 @@ public static class NetworkFactory
 {
     private const string NO_NETWORK = "CANT GET SELECTED NETWORK, CHECK PREDEFINED SYMBOL AND MAKE SURE TO INSTALL ALL SDK";
 
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<Dictionary<AdsNetwork, Func<AbstractNetworkAdsManager>>> Makers = new(_ => new());
 
     /// <summary>Registers how a network's manager is made (the network layer calls this when it is installed).</summary>
@@ -20,7 +23,7 @@ public static class NetworkFactory
     /// <summary>The manager of the network the config selects, or null (logged as an error).</summary>
     public static AbstractNetworkAdsManager? GetSelectedNetworkAdsManager()
     {
-        var world = World.Current;
+        var world = Running;
         var config = TarvixAdsManager.Instance.AdsSetting;
         if (config != null && config.SelectedNework == AdsNetwork.AppLovinMAX && Makers.Of(world).TryGetValue(AdsNetwork.AppLovinMAX, out var make))
         {
@@ -34,7 +37,7 @@ public static class NetworkFactory
     /// <summary>The manager of a given network, or null (logged).</summary>
     public static AbstractNetworkAdsManager? GetNetworkAdsManager(AdsNetwork network)
     {
-        var world = World.Current;
+        var world = Running;
         if (network == AdsNetwork.AppLovinMAX && Makers.Of(world).TryGetValue(network, out var make))
         {
             return make();

@@ -13,6 +13,9 @@ public static class HandleTarvixAdsManagerTrackingEvent
     public const string InterAdClosedTotal = "InterAdClosedTotal";
     public const string RewardAdClosedTotal = "RewardAdClosedTotal";
 
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
+
     private static readonly WorldScoped<Services> Installed = new(_ => new Services());
 
     /// <summary>Event names.</summary>
@@ -119,7 +122,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
             AdsEventParameter.Of(AdsTrackingParam.ad_unit_id, adData.AdID),
             AdsEventParameter.Of(AdsTrackingParam.placement_id, placement),
         });
-        World.Current.Log.Warning("Load Reward error " + placement + " " + reason);
+        Running.Log.Warning("Load Reward error " + placement + " " + reason);
     }
 
     public static void OnAdErrorShowEvent(AdData adData) =>
@@ -189,7 +192,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
 
     public static void LogRevenuePaidEventToFirebase(AdData adData)
     {
-        var world = World.Current;
+        var world = Running;
         if (adData.RevenueMicros < 0)
         {
             world.Log.Error(string.Format(CultureInfo.InvariantCulture, "MAX Ad revenue for placement {0} returned {1} due to an error.", adData.PlacementID, adData.RevenueMicros));
@@ -237,7 +240,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
 
     private static void CountMilestone(string counterKey, string milestonePrefix, string eventName)
     {
-        var prefs = World.Current.Prefs;
+        var prefs = Running.Prefs;
         var n = prefs.GetInt(counterKey, 0) + 1;
         prefs.SetInt(counterKey, n);
         var text = n.ToString(CultureInfo.InvariantCulture);
