@@ -16,7 +16,7 @@ public sealed partial class DecorController : Behaviour
     public const string UPDATE_DECOR = "UpdateDecor";
 
     /// <summary>Tutorial flag of the first task, which also unlocks the decoration button.</summary>
-    public const string TUTORIAL_TASK = "Task";
+    public const string TUTORIAL_TASK = LessonFlags.Task;
 
     /// <summary>Scene name of the task popup.</summary>
     public const string DECOR_TASK_SCENE_NAME = "DecorTask";
@@ -116,7 +116,7 @@ public sealed partial class DecorController : Behaviour
         var table = TaskSO.Instance;
         var current = table.GetAreaDecorData(User.CurrentArea);
         return current.taskDecorDatas.Count > 0
-            && current.taskDecorDatas.All(t => IsBought(t.taskName + "_" + current.areaName))
+            && current.taskDecorDatas.All(t => IsBought(TaskKey.For(t.taskName, current.areaName)))
             && table.GetNextArea(current.areaName).areaName != current.areaName;
     }
 
@@ -147,7 +147,7 @@ public sealed partial class DecorController : Behaviour
         var area = User.Of(World).CurrentArea;
         foreach (var key in room.itemDecors.Keys.ToList())
         {
-            if (!IsBought(key + "_" + area))
+            if (!IsBought(TaskKey.For(key, area)))
             {
                 continue;
             }
@@ -168,7 +168,7 @@ public sealed partial class DecorController : Behaviour
         // Two refreshes may overlap; only one completion runs, and only for the area this one showed.
         var table = TaskSO.Of(World);
         var current = table.GetAreaDecorData(User.Of(World).CurrentArea);
-        if (_completing || User.Of(World).CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(t.taskName + "_" + current.areaName)))
+        if (_completing || User.Of(World).CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(TaskKey.For(t.taskName, current.areaName))))
         {
             yield break;
         }

@@ -113,7 +113,7 @@ public sealed partial class Tray
         coin.SetOrigin(this);
         GameplayFeedback.Sfx("Coin sort");
         GameplayFeedback.Haptic(HapticPreset.MediumImpact);
-        if (!User.IsTutorialOn("Coin_" + next.value))
+        if (!User.IsTutorialOn(LessonFlags.Coin(next.value)))
         {
             Fire(Const.NEWCOIN);
         }

@@ -129,7 +129,7 @@ public sealed class DecorTaskController : ScreenController
         var tasks = User.Of(World).Tasks;
         foreach (var task in data)
         {
-            room.FindChild(task.taskName)?.SetActive(tasks.TryGetValue(task.taskName + "_" + area, out var b) && b);
+            room.FindChild(task.taskName)?.SetActive(tasks.TryGetValue(TaskKey.For(task.taskName, area), out var b) && b);
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class DecorTaskController : ScreenController
         var popup = this;
         var area = User.Of(World).CurrentArea;
         var tasks = User.Of(World).Tasks;
-        var bought = popup.data.Count(t => tasks.TryGetValue(t.taskName + "_" + area, out var b) && b);
+        var bought = popup.data.Count(t => tasks.TryGetValue(TaskKey.For(t.taskName, area), out var b) && b);
         if (popup._txtCoin != null)
         {
             popup._txtCoin.Value = User.Of(World).Coin.ToString("F2", CultureInfo.InvariantCulture);

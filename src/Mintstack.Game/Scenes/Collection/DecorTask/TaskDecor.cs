@@ -32,7 +32,7 @@ public sealed class TaskDecor : Behaviour
     public Button Button => button!;
 
     /// <summary>The task's profile key: task name, "_", current area.</summary>
-    public string Key => data.taskName + "_" + User.Of(World).CurrentArea;
+    public string Key => TaskKey.For(data.taskName, User.Of(World).CurrentArea);
 
     /// <summary>True once the row shows sold.</summary>
     public bool IsSold => _sold?.ActiveSelf == true;

@@ -146,7 +146,7 @@ public sealed class GiftController : ScreenController
     {
         base.OnHidden();
         ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.SHOWADS);
-        if (User.Of(World).Level == DECOR_TUTORIAL_LEVEL && !User.Of(World).IsTutorialOn("Task"))
+        if (User.Of(World).Level == DECOR_TUTORIAL_LEVEL && !User.Of(World).IsTutorialOn(LessonFlags.Task))
         {
             World.Screens.AddPopup(TUTORIAL_DECOR_SCENE_NAME);
         }

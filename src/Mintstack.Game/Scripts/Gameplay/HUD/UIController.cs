@@ -240,9 +240,9 @@ public sealed class UIController : Behaviour
     {
         var boosters = new (int Count, string Flag, int Fx)[]
         {
-            (User.Of(World).ItemClone, "Item_Clone", 0),
-            (User.Of(World).ItemUndo, "Item_Undo", 1),
-            (User.Of(World).ItemShuffle, "Item_Shuffle", 2),
+            (User.Of(World).ItemClone, LessonFlags.ItemClone, 0),
+            (User.Of(World).ItemUndo, LessonFlags.ItemUndo, 1),
+            (User.Of(World).ItemShuffle, LessonFlags.ItemShuffle, 2),
         };
         foreach (var (count, flag, fx) in boosters)
         {
@@ -298,17 +298,17 @@ public sealed class UIController : Behaviour
             case Gift.GiftType.Shuffle:
                 target = CanvasCenter(shuffleBtn, origin);
                 bounce = shuffleBtn?.Parent;
-                User.Of(World).SetTutorial("Item_Shuffle", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemShuffle, true);
                 break;
             case Gift.GiftType.Undo:
                 target = CanvasCenter(undoBtn, origin);
                 bounce = undoBtn?.Parent;
-                User.Of(World).SetTutorial("Item_Undo", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemUndo, true);
                 break;
             case Gift.GiftType.Clone:
                 target = CanvasCenter(cloneBtn, origin);
                 bounce = cloneBtn;
-                User.Of(World).SetTutorial("Item_Clone", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemClone, true);
                 break;
             default:
                 target = origin;

@@ -31,12 +31,12 @@ public sealed class TutorialCheckPoint : Behaviour
 
     private void OnCheckPoint()
     {
-        if (User.Of(World).IsTutorialOn("CheckPoint") || tutorial == null)
+        if (User.Of(World).IsTutorialOn(LessonFlags.CheckPoint) || tutorial == null)
         {
             return;
         }
 
-        User.Of(World).SetTutorial("CheckPoint", true);
+        User.Of(World).SetTutorial(LessonFlags.CheckPoint, true);
         var panel = tutorial;
         panel.SetActive(true);
         LessonLog.Shown(this, "checkpoint");

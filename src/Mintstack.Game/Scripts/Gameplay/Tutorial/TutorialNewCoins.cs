@@ -50,7 +50,7 @@ public sealed class TutorialNewCoins : Behaviour
         }
 
         var value = best.coins[0].Value;
-        var flag = "Coin_" + value.ToString(CultureInfo.InvariantCulture);
+        var flag = LessonFlags.Coin(value);
         if (User.Of(World).IsTutorialOn(flag))
         {
             return;

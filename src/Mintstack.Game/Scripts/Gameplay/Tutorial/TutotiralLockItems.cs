@@ -61,7 +61,7 @@ public sealed class TutotiralLockItems : Behaviour
     /// <summary>Shows the overlay with a copy of <see cref="btn"/> under the hand, once per booster.</summary>
     public void Tutorial(Gift.GiftType type)
     {
-        var flag = "Item_Show_" + type;
+        var flag = LessonFlags.ItemShow(type);
         if (User.Of(World).IsTutorialOn(flag) || btn == null || tutorial == null || tutorialBtn == null || Copy != null)
         {
             return;
@@ -98,7 +98,7 @@ public sealed class TutotiralLockItems : Behaviour
 
     private void Unlock(Gift.GiftType type, Button? button, Node? padlock, Node? amount)
     {
-        if (!User.Of(World).IsTutorialOn("Item_" + type) || button == null)
+        if (!User.Of(World).IsTutorialOn(LessonFlags.Item(type)) || button == null)
         {
             return;
         }
