@@ -161,12 +161,15 @@ public sealed class DecorTaskController : ScreenController
     /// The coin counter: runs the popup's coin text from one balance to another over half a second,
     /// showing whole coins only, and ends on the target's whole part.
     /// </summary>
-    public static IEnumerator UpdateCoinText(float currentCoin, float targetCoin)
+    public static IEnumerator UpdateCoinText(float currentCoin, float targetCoin) => UpdateCoinText(World.Current, currentCoin, targetCoin);
+
+    /// <summary>The coin counter, timed by a given World's frames.</summary>
+    public static IEnumerator UpdateCoinText(World world, float currentCoin, float targetCoin)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var elapsed = 0f;
         while (true)
         {
-            var world = World.Current;
             elapsed += world.Time.DeltaTime;
             var t = Math.Clamp(elapsed / COUNTER_SECONDS, 0f, 1f);
             var value = currentCoin + ((targetCoin - currentCoin) * t);

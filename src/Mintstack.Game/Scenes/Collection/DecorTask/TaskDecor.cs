@@ -123,7 +123,7 @@ public sealed class TaskDecor : Behaviour
             coinBurst.Play();
         }
 
-        StartRoutine(DecorTaskController.UpdateCoinText(coin, coin - data.price));
+        StartRoutine(DecorTaskController.UpdateCoinText(World, coin, coin - data.price));
         User.Of(World).Coin = coin - data.price;
         Utilities.InvokeRoutine(this, () =>
         {
