@@ -11,9 +11,6 @@ public static class VibrationController
     // The haptics gate of the store: the empty key, 1 unless set.
     private const string GateKey = "";
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<float[]> _next = new(_ => [0f]);
 
     /// <summary>Game time before which no haptic is played.</summary>
@@ -49,4 +46,7 @@ public static class VibrationController
         ArgumentNullException.ThrowIfNull(world);
         world.Device.Haptics.HapticsEnabled = UserSetting.Of(world).GetSetting(UserSetting.Vibrate);
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

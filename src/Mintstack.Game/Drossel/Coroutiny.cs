@@ -261,9 +261,6 @@ public sealed partial class Coroutiny : IDisposable
         }
     }
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static Coroutiny Make(IEnumerator ie, Func<IEnumerator>? factory, Behaviour owner, bool autoDestroy)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -282,4 +279,7 @@ public sealed partial class Coroutiny : IDisposable
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return new Guid(bytes);
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

@@ -9,9 +9,6 @@ namespace Ostrel.Utilities;
 /// </summary>
 public static class OstrelDebug
 {
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<List<DebugLine>> _lines = new(_ => new List<DebugLine>());
 
     /// <summary>The debug lines still showing on the running World.</summary>
@@ -56,4 +53,7 @@ public static class OstrelDebug
 
     private static bool Showing(World world, DebugLine line) =>
         line.UntilTime is float until ? world.Time.Time < until : world.Time.FrameCount <= line.Frame;
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

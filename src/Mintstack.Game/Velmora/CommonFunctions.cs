@@ -154,9 +154,6 @@ public static class CommonFunctions
         return BitOperations.TrailingZeroCount(layerMask);
     }
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static float Angle(Vector3 from, Vector3 to)
     {
         var lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
@@ -170,4 +167,7 @@ public static class CommonFunctions
     }
 
     private static void LogError(string message) => World.CurrentOrNull?.Log.Error(message);
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

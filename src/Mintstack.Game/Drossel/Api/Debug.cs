@@ -29,10 +29,10 @@ public static class Debug
     public static string ToHex(Color color) =>
         string.Create(CultureInfo.InvariantCulture, $"{Byte(color.R):X2}{Byte(color.G):X2}{Byte(color.B):X2}");
 
-    // Code with a World logs on world.Log; these lines go to the calling thread's World.
-    private static World Running => World.Current;
-
     private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    // Code with a World logs on world.Log; these lines go to the calling thread's World.
+    private static World Running => World.Current;
 }

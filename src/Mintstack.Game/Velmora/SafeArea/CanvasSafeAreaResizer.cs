@@ -12,9 +12,6 @@ namespace Velmora.Utils;
 /// </summary>
 public sealed class CanvasSafeAreaResizer : Behaviour
 {
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<SafeAreaWatch> _watches = new(_ => new SafeAreaWatch());
 
     public Canvas? canvas;
@@ -157,4 +154,7 @@ public sealed class CanvasSafeAreaResizer : Behaviour
         watch.LastResolution = new Vector2(world.Device.ScreenWidth, world.Device.ScreenHeight);
         watch.OnResolutionOrOrientationChanged?.Invoke();
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

@@ -13,9 +13,6 @@ public static class AppSession
     /// <summary>Sessions after which nothing more is logged.</summary>
     public const int LoggedSessions = 5;
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<Flag> Counted = new(_ => new Flag());
 
     /// <summary>The stored launch count; 0 when none was stored.</summary>
@@ -53,4 +50,7 @@ public static class AppSession
     {
         public bool Done;
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

@@ -12,9 +12,6 @@ namespace TarvixGames.TarvixAdsManager;
 /// </summary>
 public static class AdsRemoteConfigManager
 {
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<State> States = new(_ => new State());
 
     private static State S => States.Current;
@@ -141,4 +138,7 @@ public static class AdsRemoteConfigManager
         public Dictionary<string, RemoteConfigAdData> ConfigData = new(StringComparer.Ordinal);
         public IAdsRemoteValues? Values;
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

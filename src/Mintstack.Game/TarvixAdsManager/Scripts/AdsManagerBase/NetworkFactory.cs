@@ -8,9 +8,6 @@ public static class NetworkFactory
 {
     private const string NO_NETWORK = "CANT GET SELECTED NETWORK, CHECK PREDEFINED SYMBOL AND MAKE SURE TO INSTALL ALL SDK";
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<Dictionary<AdsNetwork, Func<AbstractNetworkAdsManager>>> Makers = new(_ => new());
 
     /// <summary>Registers how a network's manager is made (the network layer calls this when it is installed).</summary>
@@ -98,4 +95,7 @@ public static class NetworkFactory
 
     private static IReadOnlyList<AdsIDsData> Entries() =>
         (IReadOnlyList<AdsIDsData>?)TarvixAdsManager.Instance.AdsSetting?.AdsFormatIDs ?? Array.Empty<AdsIDsData>();
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

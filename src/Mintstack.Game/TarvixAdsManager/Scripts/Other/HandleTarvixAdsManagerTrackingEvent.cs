@@ -13,9 +13,6 @@ public static class HandleTarvixAdsManagerTrackingEvent
     public const string InterAdClosedTotal = "InterAdClosedTotal";
     public const string RewardAdClosedTotal = "RewardAdClosedTotal";
 
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
-
     private static readonly WorldScoped<Services> Installed = new(_ => new Services());
 
     /// <summary>Event names.</summary>
@@ -257,4 +254,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
         public IAdsAnalytics? Analytics;
         public IAdsAttribution? Attribution;
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }
