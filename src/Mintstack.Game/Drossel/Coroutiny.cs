@@ -76,15 +76,20 @@ public sealed partial class Coroutiny : IDisposable
     }
 
     /// <summary>A registered task of the running World with this id, or null.</summary>
-    public static Coroutiny? FindCoroutinyById(int id) => FindCoroutinyById(Running, id);
+    public static Coroutiny? FindCoroutinyById(int id) => FindById(CoroutinyRegistry.Current, id);
 
     /// <summary>A registered task of the running World with exactly this name, or null.</summary>
-    public static Coroutiny? FindCoroutinyByName(string name) => FindCoroutinyByName(Running, name);
+    public static Coroutiny? FindCoroutinyByName(string name) => FindByName(CoroutinyRegistry.Current, name);
 
     /// <summary>A registered task of a World with this id, or null.</summary>
-    public static Coroutiny? FindCoroutinyById(World world, int id)
+    public static Coroutiny? FindCoroutinyById(World world, int id) => FindById(CoroutinyRegistry.Of(world), id);
+
+    /// <summary>A registered task of a World with exactly this name, or null.</summary>
+    public static Coroutiny? FindCoroutinyByName(World world, string name) => FindByName(CoroutinyRegistry.Of(world), name);
+
+    private static Coroutiny? FindById(CoroutinyRegistry registry, int id)
     {
-        foreach (var t in CoroutinyRegistry.Of(world).Tasks)
+        foreach (var t in registry.Tasks)
         {
             if (t._id == id)
             {
@@ -95,10 +100,9 @@ public sealed partial class Coroutiny : IDisposable
         return null;
     }
 
-    /// <summary>A registered task of a World with exactly this name, or null.</summary>
-    public static Coroutiny? FindCoroutinyByName(World world, string name)
+    private static Coroutiny? FindByName(CoroutinyRegistry registry, string name)
     {
-        foreach (var t in CoroutinyRegistry.Of(world).Tasks)
+        foreach (var t in registry.Tasks)
         {
             if (string.Equals(t._name, name, StringComparison.Ordinal))
             {
@@ -279,7 +283,4 @@ public sealed partial class Coroutiny : IDisposable
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return new Guid(bytes);
     }
-
-    // The World of the calling thread, for the static members that are not given one.
-    private static World Running => World.Current;
 }
