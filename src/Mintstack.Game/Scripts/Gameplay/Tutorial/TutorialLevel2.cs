@@ -57,7 +57,7 @@ public sealed class TutorialLevel2 : BoardLesson
             return;
         }
 
-        User.SetTutorial(LessonFlags.ControlDoubleTap, true);
+        User.Of(World).SetTutorial(LessonFlags.ControlDoubleTap, true);
         ShowObjects(target, piece, LINE, doubleTap: true);
         isShow = true;
         LessonLog.Shown(this, "double tap");
@@ -94,7 +94,7 @@ public sealed class TutorialLevel2 : BoardLesson
 
     private void OnTutorial2()
     {
-        if (User.IsTutorialOn(LessonFlags.ControlDoubleTap))
+        if (User.Of(World).IsTutorialOn(LessonFlags.ControlDoubleTap))
         {
             if (!isShow)
             {
