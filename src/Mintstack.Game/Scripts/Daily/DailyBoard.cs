@@ -37,9 +37,6 @@ public sealed class DailyBoard
         return new DailyBoard(day, seed, shape);
     }
 
-    /// <summary>The board of a day from the table of the running World.</summary>
-    public static DailyBoard For(DateOnly day) => For(day, DailyBoardSO.Instance);
-
     /// <summary>
     /// A seed from the date's text: FNV-1a over "yyyy-MM-dd", so neighbouring days get unrelated
     /// seeds, and the same on every machine (no string hash of the runtime, which changes per process).

@@ -35,7 +35,7 @@ public static class DailyLaunch
         }
 
         DailyMode.Of(world).Begin(board);
-        FirebaseManager.LogScreenView("Daily", "Daily");
+        FirebaseManager.Of(world).LogScreenView("Daily", "Daily");
         world.Screens.LoadScreen(MainSceneController.SCENE_NAME);
     }
 }

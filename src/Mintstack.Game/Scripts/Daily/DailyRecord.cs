@@ -42,7 +42,7 @@ public sealed class DailyRecord
     public DateOnly Today => DateOnly.FromDateTime(_world.Time.Wall.UtcNow.UtcDateTime);
 
     /// <summary>Today's board.</summary>
-    public DailyBoard TodayBoard => DailyBoard.For(Today);
+    public DailyBoard TodayBoard => DailyBoard.For(Today, DailyBoardSO.Of(_world));
 
     public DailyStatus Status
     {
@@ -115,7 +115,7 @@ public sealed class DailyRecord
         _data.moves = 0;
         _data.played++;
         Save();
-        FirebaseManager.LogEvent(
+        FirebaseManager.Of(_world).LogEvent(
             EVENT_START,
             new AnalyticsParameter("date", board.Date),
             new AnalyticsParameter("target", board.Target),
@@ -144,7 +144,7 @@ public sealed class DailyRecord
         }
 
         var paid = Close(won);
-        FirebaseManager.LogEvent(
+        FirebaseManager.Of(_world).LogEvent(
             won ? EVENT_WIN : EVENT_LOSE,
             new AnalyticsParameter("date", _data.lastDay ?? string.Empty),
             new AnalyticsParameter("moves", _data.moves));
@@ -168,7 +168,7 @@ public sealed class DailyRecord
             if (_data.rewardedDay != day)
             {
                 _data.rewardedDay = day;
-                paid = DailyBoardSO.Instance.reward;
+                paid = DailyBoardSO.Of(_world).reward;
                 _data.coinsWon += paid;
             }
         }
@@ -180,7 +180,7 @@ public sealed class DailyRecord
         Save();
         if (paid > 0)
         {
-            User.Coin += paid;
+            User.Of(_world).Coin += paid;
         }
 
         return paid;

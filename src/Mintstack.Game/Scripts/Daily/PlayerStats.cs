@@ -83,28 +83,29 @@ public sealed class PlayerStats
     private void Refresh()
     {
         var daily = DailyRecord.Of(_world);
-        _data.highestLevel = Math.Max(_data.highestLevel, Math.Max(User.Level, User.playData.currentLevel));
-        _data.roomsFinished = Math.Max(_data.roomsFinished, RoomsFinished());
-        _data.coinsEarned = Math.Max(_data.coinsEarned, CoinsEarned());
-        _data.boostersUsed = Math.Max(_data.boostersUsed, BoostersUsed());
+        var user = User.Of(_world);
+        _data.highestLevel = Math.Max(_data.highestLevel, Math.Max(user.Level, user.playData.currentLevel));
+        _data.roomsFinished = Math.Max(_data.roomsFinished, RoomsFinished(user, TaskSO.Of(_world)));
+        _data.coinsEarned = Math.Max(_data.coinsEarned, CoinsEarned(user, TaskSO.Of(_world)));
+        _data.boostersUsed = Math.Max(_data.boostersUsed, BoostersUsed(user));
         _data.dailyWon = Math.Max(_data.dailyWon, daily.Won);
         _data.currentStreak = daily.CurrentStreak;
         _data.bestStreak = Math.Max(_data.bestStreak, daily.BestStreak);
     }
 
-    private static int RoomsFinished()
+    private static int RoomsFinished(UserProfile user, TaskSO table)
     {
-        var tasks = User.Tasks;
-        return TaskSO.Instance.areaDatas.Count(a => a != null && a.taskDecorDatas.Count > 0
+        var tasks = user.Tasks;
+        return table.areaDatas.Count(a => a != null && a.taskDecorDatas.Count > 0
             && a.taskDecorDatas.All(t => tasks.TryGetValue(t.taskName + "_" + a.areaName, out var bought) && bought));
     }
 
     // What was spent on the bought pieces plus the balance: every coin the player ever had.
-    private static int CoinsEarned()
+    private static int CoinsEarned(UserProfile user, TaskSO table)
     {
-        var tasks = User.Tasks;
+        var tasks = user.Tasks;
         double spent = 0;
-        foreach (var area in TaskSO.Instance.areaDatas.Where(a => a != null))
+        foreach (var area in table.areaDatas.Where(a => a != null))
         {
             foreach (var task in area.taskDecorDatas)
             {
@@ -115,14 +116,14 @@ public sealed class PlayerStats
             }
         }
 
-        var total = Math.Floor(spent + (float.IsFinite(User.Coin) ? User.Coin : 0f));
+        var total = Math.Floor(spent + (float.IsFinite(user.Coin) ? user.Coin : 0f));
         return total >= int.MaxValue ? int.MaxValue : (int)Math.Max(0, total);
     }
 
-    private static int BoostersUsed()
+    private static int BoostersUsed(UserProfile user)
     {
         long used = 0;
-        foreach (var s in User.trackingData.playSessions.Values)
+        foreach (var s in user.trackingData.playSessions.Values)
         {
             if (s != null)
             {
