@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mintstack.Engine.Device;
 
 /// <summary>
 /// The pointer on the gameplay board while the machine is in <c>Process</c>: a press picks the top
@@ -57,25 +56,9 @@ public sealed class BoardPointer
     /// <summary>The double-tap move: sends a just-picked coin to the first tray that takes it.</summary>
     public bool AutoSort(Coin? coin)
     {
-        if (!InputControl.Instance.FingerDoubleClickThisFrame(false) || coin == null || !User.IsTutorialOn("Control_Drag"))
+        if (!InputControl.Instance.FingerDoubleClickThisFrame(false) || coin == null || !_screen.Actions.Send(coin))
         {
             return false;
-        }
-
-        var tray = _screen.Board.GetTrayByValue(coin);
-        if (tray == null || tray == coin.CurrentTray)
-        {
-            return false;
-        }
-
-        var step = _screen.NewStep(tray);
-        if (tray.IntoTray(coin, true))
-        {
-            BoosterHooks.PushStep(_screen, step);
-        }
-        else
-        {
-            coin.ReturnOrigin();
         }
 
         CurrentCoin = null;
@@ -95,7 +78,7 @@ public sealed class BoardPointer
     {
         var world = _screen.World;
         var ray = input.ScreenPointToRay();
-        var hit = world.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, LayerCoin);
+        var hit = world.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.PickMask);
         if (!hit)
         {
             return;
@@ -104,29 +87,15 @@ public sealed class BoardPointer
         var node = hit.Node!;
         if (node.Tag == "Tray" && node.GetInParent<Tray>() is { } tray)
         {
-            // A stack that is still landing or gathering keeps its coins (play is paused then anyway).
-            if (tray.coins.Count > 0 && !tray.IsSettling)
-            {
-                var top = tray.coins[^1];
-                CurrentCoin = top;
-                top.SetOrigin(tray);
-                tray.coins.RemoveAt(tray.coins.Count - 1);
-            }
-            else if (tray.coins.Count == 0 && tray.IsLockAds)
-            {
-                _screen.Ads.AskToUnlock(tray);
-            }
+            CurrentCoin = _screen.Actions.Pick(tray, pressBegan: true);
         }
         else if (node.Tag == "Coin" && node.Get<Coin>() is { } dealt)
         {
-            CurrentCoin = dealt;
-            dealt.SetOrigin();
+            CurrentCoin = _screen.Actions.Pick(dealt);
         }
 
         if (CurrentCoin != null)
         {
-            world.Device.Haptics.Play(HapticPreset.Selection);
-            CurrentCoin.SpriteRenderer.SortingOrder = MainSceneController.DRAG_SORTING_ORDER;
             AutoSort(CurrentCoin);
         }
     }
@@ -142,21 +111,8 @@ public sealed class BoardPointer
 
         var ray = input.ScreenPointToRay();
         var from = coin.Node.Position;
-        var hit = _screen.World.Physics.Raycast(new Vector2(from.X, from.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, LayerTray);
+        var hit = _screen.World.Physics.Raycast(new Vector2(from.X, from.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.DropMask);
         var tray = hit && hit.Node!.Tag == "Tray" ? hit.Node.GetInParent<Tray>() : null;
-        if (tray != null && tray != coin.CurrentTray && !tray.IsLockAds && !tray.IsSettling)
-        {
-            // The step reads the dragged coin, so it is taken while the coin still counts as dragged.
-            CurrentCoin = coin;
-            var step = _screen.NewStep(tray);
-            CurrentCoin = null;
-            if (tray.IntoTray(coin, false))
-            {
-                BoosterHooks.PushStep(_screen, step);
-                return;
-            }
-        }
-
-        coin.ReturnOrigin();
+        _screen.Actions.Drop(coin, tray);
     }
 }

@@ -130,15 +130,15 @@ public sealed class KeyboardControl : Behaviour
                 break;
             case PlayAction.Undo:
                 board.ReturnHeld();
-                screen.UI?.Undo();
+                screen.Actions.Booster(Gift.GiftType.Undo);
                 break;
             case PlayAction.Shuffle:
                 board.ReturnHeld();
-                screen.UI?.Suffle();
+                screen.Actions.Booster(Gift.GiftType.Shuffle);
                 break;
             case PlayAction.Clone:
                 board.ReturnHeld();
-                screen.UI?.Clone();
+                screen.Actions.Booster(Gift.GiftType.Clone);
                 break;
             case PlayAction.NextFocus:
                 board.ReturnHeld();

@@ -33,7 +33,7 @@ public static class BoardLessonLayout
 
         b.Group("Shield", UiPlace.Fill, out var shield);
         shield.SetActive(false);
-        shield.AddBehaviour<LessonShield>().Pointer = screen.Pointer;
+        shield.AddBehaviour<LessonShield>().Gate = screen.Gate;
 
         Text? line = null;
         b.Group("Tutorial", UiPlace.Fill, out var tutorial, t => t
