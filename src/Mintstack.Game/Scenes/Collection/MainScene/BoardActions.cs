@@ -3,7 +3,8 @@ using Mintstack.Engine.Device;
 /// <summary>
 /// The moves of the board, the same whichever input asks for them: pick a coin up, drop it on a
 /// tray, send it where a double tap sends it, press a booster. Each passes <see cref="BoardGate"/>
-/// first; an accepted move records its undo step, a refused drop sends the coin back.
+/// first; an accepted move records its undo step, a refused drop sends the coin back with a shake
+/// and a sound (<see cref="RefusedDrop"/>).
 /// </summary>
 public sealed class BoardActions
 {
@@ -66,7 +67,14 @@ public sealed class BoardActions
             return true;
         }
 
+        // Over its own tray, or let go where it was picked, the coin just goes back.
+        var refused = tray != null ? tray != coin.CurrentTray : RefusedDrop.WasMoved(coin, coin.Node.Position);
         coin.ReturnOrigin();
+        if (refused)
+        {
+            RefusedDrop.Show(coin);
+        }
+
         return false;
     }
 
@@ -124,6 +132,7 @@ public sealed class BoardActions
 
     private Coin Lift(Coin coin)
     {
+        RefusedDrop.Stop(coin);
         _screen.World.Device.Haptics.Play(HapticPreset.Selection);
         coin.SpriteRenderer.SortingOrder = MainSceneController.DRAG_SORTING_ORDER;
         return coin;

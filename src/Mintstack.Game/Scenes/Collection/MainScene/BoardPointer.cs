@@ -1,4 +1,6 @@
 using System.Numerics;
+using Mintstack.Engine;
+using Mintstack.Engine.Physics;
 
 /// <summary>
 /// The pointer on the gameplay board while the machine is in <c>Process</c>: a press picks the top
@@ -14,6 +16,13 @@ public sealed class BoardPointer
 {
     // Length of the pick and drop rays, in world units.
     private const float RayLength = 10f;
+
+    // A press this far outside a coin (a share of its width) still takes it, as a finger's would.
+    private const float RimReach = 0.2f;
+
+    // A press's path is tested every this many screen pixels, at most this many times.
+    private const float PathStepPixels = 6f;
+    private const int MaxPathSteps = 64;
 
     private readonly MainSceneController _screen;
 
@@ -76,18 +85,19 @@ public sealed class BoardPointer
 
     private void Pick(InputControl input)
     {
-        var world = _screen.World;
-        var ray = input.ScreenPointToRay();
-        var hit = world.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.PickMask);
-        if (!hit)
+        // On the press's own frame the pointer may already have moved on (a flick): the piece is
+        // looked for along its path from where the press began. Later frames look where it is.
+        var began = input.PressBeganThisFrame;
+        var node = began ? PieceOnPath(input, input.GetPressPosition(), input.GetFingerPosition()) : PieceAt(input, input.GetFingerPosition());
+        if (node == null)
         {
             return;
         }
 
-        var node = hit.Node!;
         if (node.Tag == "Tray" && node.GetInParent<Tray>() is { } tray)
         {
-            CurrentCoin = _screen.Actions.Pick(tray, pressBegan: true);
+            // Only a press that began on an ads-locked tray asks for its video, never a pointer held across it.
+            CurrentCoin = _screen.Actions.Pick(tray, pressBegan: began);
         }
         else if (node.Tag == "Coin" && node.Get<Coin>() is { } dealt)
         {
@@ -97,6 +107,69 @@ public sealed class BoardPointer
         if (CurrentCoin != null)
         {
             AutoSort(CurrentCoin);
+        }
+    }
+
+    // The first piece along a press's path, tested every few pixels.
+    private Node? PieceOnPath(InputControl input, Vector2 from, Vector2 to)
+    {
+        var steps = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / PathStepPixels), 0, MaxPathSteps);
+        for (var i = 0; i <= steps; i++)
+        {
+            var node = PieceAt(input, steps == 0 ? to : Vector2.Lerp(from, to, i / (float)steps));
+            if (node != null)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    // The piece under a screen point; else a coin or tray whose edge lies within the touch margin.
+    private Node? PieceAt(InputControl input, Vector2 screen)
+    {
+        var ray = input.ScreenPointToRay(screen);
+        var hit = _screen.World.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.PickMask);
+        return hit ? hit.Node : NearestWithinReach(new Vector2(ray.Origin.X, ray.Origin.Y));
+    }
+
+    private Node? NearestWithinReach(Vector2 point)
+    {
+        var mask = _screen.Gate.PickMask;
+        Node? best = null;
+        var bestGap = float.MaxValue;
+        foreach (var coin in _screen.Board.listCoins)
+        {
+            Consider(coin?.Collider, coin?.Collider?.Size.X ?? 0f);
+        }
+
+        foreach (var tray in _screen.Board.listTray)
+        {
+            if (tray.coins.Count > 0)
+            {
+                // A tray's stack is touched through the tray; its top coin gives the margin.
+                Consider(tray.Node.Get<BoxCollider2D>(), tray.coins[^1].SpriteRenderer.Size.X);
+            }
+        }
+
+        return best;
+
+        void Consider(BoxCollider2D? box, float coinWidth)
+        {
+            if (box == null || box.IsDestroyed || !box.IsActiveAndEnabled || (mask & (1 << box.Node.Layer)) == 0)
+            {
+                return;
+            }
+
+            var (center, half) = box.WorldBox;
+            var d = Vector2.Abs(point - center) - half;
+            var gap = Vector2.Max(d, Vector2.Zero).Length();
+            if (gap <= coinWidth * RimReach && gap < bestGap)
+            {
+                best = box.Node;
+                bestGap = gap;
+            }
         }
     }
 

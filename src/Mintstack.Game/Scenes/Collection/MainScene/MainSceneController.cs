@@ -230,13 +230,16 @@ public sealed class MainSceneController : ScreenController
     /// <summary>Sets the state; the boosters pause and resume play through it.</summary>
     public void SetState(State state) => Machine.Set(state);
 
-    // The bottom screen: the back key has nothing beneath it to go to, so it only closes popups.
+    // The bottom screen: the back key closes a popup, and on the bare board it pauses (the in-game settings).
     public override void OnKeyBack()
     {
         if (World.Screens.Popups.Count > 0)
         {
             World.Screens.ClosePopup();
+            return;
         }
+
+        OnShowSetting();
     }
 
     protected override void Update()

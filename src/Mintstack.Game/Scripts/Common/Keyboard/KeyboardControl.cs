@@ -65,6 +65,17 @@ public sealed class KeyboardControl : Behaviour
         var shift = input.IsKeyDown(Key.Shift);
         foreach (var action in PlayKeys.Pressed(keys))
         {
+            if (action == PlayAction.Pause)
+            {
+                if (board != null)
+                {
+                    board.ReturnHeld();
+                    board.Screen.OnShowSetting();
+                }
+
+                continue;
+            }
+
             if (board != null && _focus.Focused == null)
             {
                 OnBoard(board, action, shift);
