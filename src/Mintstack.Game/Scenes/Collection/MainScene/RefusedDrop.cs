@@ -16,7 +16,7 @@ public static class RefusedDrop
     public const float SHAKE_SECONDS = 0.28f;
 
     // Sideways swing as a share of the coin's width, and the swings in one shake.
-    private const float SwingShare = 0.09f;
+    private const float SwingShare = 0.12f;
     private const int Swings = 3;
 
     // A coin let go closer than this share of its width to where it was picked was not moved.
