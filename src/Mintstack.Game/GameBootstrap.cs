@@ -79,7 +79,5 @@ public static class GameBootstrap
         {
             world.Screens.Register(sceneName, build);
         }
-
-        MainSceneController.InstallBoosters(world);
     }
 }

@@ -30,14 +30,17 @@ public static class SettingInGameLayout
     private static void Row(UiBuilder b, string name, string label, string icon, string setting, Action<bool> onChange, float y)
     {
         Node? toggleNode = null;
+        Text? text = null;
         b.Sliced(name + "Row", "ui/rounded", new Color(0.93f, 0.95f, 0.99f), UiPlace.Top(760f, 150f, y: y), 40f, row => row
             .Image("IconBack", Ui.CircleSprite, PopupLook.Blue, UiPlace.Left(110f, 110f, x: 24f))
             .Image("Icon", icon, Color.White, UiPlace.Left(70f, 70f, x: 44f))
-            .Text("Label", label, 52f, PopupLook.Ink, UiPlace.Inset(160f, 0f, 260f, 0f), TextAnchor.MiddleLeft)
+            .Text("Label", label, 48f, PopupLook.Ink, UiPlace.Inset(160f, 0f, 236f, 0f), out text, TextAnchor.MiddleLeft)
             .Group(name + "Switch", UiPlace.Right(190f, 96f, x: 30f), out toggleNode, s => s
                 .Sliced("Off", "ui/bar", PopupLook.Grey, UiPlace.Fill, 48f)
                 .Sliced("On", "ui/bar", PopupLook.Mint, UiPlace.Fill, 48f)
                 .Image("Knob", Ui.CircleSprite, Color.White, UiPlace.Center(80f, 80f))));
+        // A name is one line: the longest ("TRAY COUNTS") fits the room beside the switch.
+        text!.Wrap = false;
         var node = toggleNode!;
         PopupLook.NotATarget(node);
         Ui.On(node).Image("Hit", null, Color.Clear, UiPlace.Inset(-16f));
