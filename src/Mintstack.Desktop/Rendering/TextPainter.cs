@@ -17,21 +17,41 @@ internal sealed class TextPainter : IDisposable
     private const int MaxLayouts = 2048;
     private readonly Dictionary<LayoutKey, List<TextLine>> _layouts = new();
     private readonly Dictionary<(bool Bold, int Size), GlyphFont> _fonts = new();
-    private readonly FontFile? _bold;
-    private readonly FontFile? _regular;
+    private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
+    private readonly string _folder;
     private readonly Atlas _atlas;
+    private FontFace[] _boldChain = Array.Empty<FontFace>();
+    private FontFace[] _regularChain = Array.Empty<FontFace>();
+    private string? _language;
 
-    public TextPainter(Atlas atlas)
+    public TextPainter(Atlas atlas, string? contentDirectory = null, string language = "en")
     {
         _atlas = atlas;
-        var bold = FontFiles.Bold;
-        var regular = FontFiles.Regular;
-        _bold = FontFile.Load(bold);
-        _regular = regular != null && regular != bold ? FontFile.Load(regular) : _bold;
+        _folder = FontFiles.Folder(contentDirectory);
+        Language = language;
     }
 
-    /// <summary>Whether a TrueType font was found.</summary>
-    public bool HasTrueType => _bold != null;
+    /// <summary>Whether the bundled fonts were found.</summary>
+    public bool HasTrueType => _boldChain.Length > 0;
+
+    /// <summary>The language shown; it picks which CJK face draws a Han character first.</summary>
+    public string Language
+    {
+        get => _language ?? "en";
+        set
+        {
+            if (value == _language)
+            {
+                return;
+            }
+
+            _language = value;
+            _boldChain = Chain(true, value);
+            _regularChain = Chain(false, value);
+            _fonts.Clear();
+            _layouts.Clear();
+        }
+    }
 
     /// <summary>
     /// Draws one text command; <paramref name="view"/> maps reference pixels to the window, and the
@@ -94,11 +114,12 @@ internal sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        _bold?.Dispose();
-        if (!ReferenceEquals(_regular, _bold))
+        foreach (var face in _faces.Values)
         {
-            _regular?.Dispose();
+            face?.Dispose();
         }
+
+        _faces.Clear();
     }
 
     // k scales the letters from the size they were made at to the size they are shown at (1 but while shaking or resizing).
@@ -149,11 +170,31 @@ internal sealed class TextPainter : IDisposable
     {
         if (!_fonts.TryGetValue((bold, size), out var font))
         {
-            font = new GlyphFont(bold ? _bold : _regular, size, _atlas);
+            font = new GlyphFont(bold ? _boldChain : _regularChain, size, _atlas);
             _fonts[(bold, size)] = font;
         }
 
         return font;
+    }
+
+    private FontFace[] Chain(bool bold, string language)
+    {
+        var chain = new List<FontFace>();
+        foreach (var (file, scale) in FontFiles.Chain(bold, language))
+        {
+            if (!_faces.TryGetValue(file, out var face))
+            {
+                face = FontFace.Open(Path.Combine(_folder, file), scale);
+                _faces[file] = face;
+            }
+
+            if (face != null)
+            {
+                chain.Add(face);
+            }
+        }
+
+        return chain.ToArray();
     }
 
     private List<TextLine> Layout(GlyphFont font, bool bold, string text, int size, float width, bool wrap, bool rich, Color color)
