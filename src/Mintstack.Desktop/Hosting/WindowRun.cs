@@ -8,6 +8,7 @@ using Mintstack.Desktop.Rendering;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Input;
+using Mintstack.Engine.Localisation;
 using Mintstack.Engine.Logging;
 using Raylib_cs;
 
@@ -112,6 +113,7 @@ internal static class WindowRun
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
                 var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
+                text.Language = Strings.Of(world).Language;
                 var paintAt = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();

@@ -8,14 +8,30 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal sealed class TrueTypeInfo
 {
-    private TrueTypeInfo(HashSet<int> codepoints, float ascent, float descent)
+    private readonly Dictionary<int, int> _glyphs;
+    private readonly float[] _advances;
+
+    private TrueTypeInfo(Dictionary<int, int> glyphs, float[] advances, float ascent, float descent)
     {
-        Codepoints = codepoints;
+        _glyphs = glyphs;
+        _advances = advances;
+        Codepoints = glyphs.Keys.ToHashSet();
         Ascent = ascent;
         Descent = descent;
     }
 
     public HashSet<int> Codepoints { get; }
+
+    /// <summary>How far a letter moves the pen, in units of the pixel height; 0 when the font lacks it.</summary>
+    public float Advance(int codepoint)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out var g) || _advances.Length == 0)
+        {
+            return 0f;
+        }
+
+        return _advances[Math.Min(g, _advances.Length - 1)];
+    }
 
     /// <summary>Ascent above the baseline, in units of the font's pixel height (ascent minus descent).</summary>
     public float Ascent { get; }
@@ -27,8 +43,8 @@ internal sealed class TrueTypeInfo
     {
         try
         {
-            int cmap = Table(font, "cmap"), hhea = Table(font, "hhea");
-            if (cmap < 0 || hhea < 0)
+            int cmap = Table(font, "cmap"), hhea = Table(font, "hhea"), hmtx = Table(font, "hmtx");
+            if (cmap < 0 || hhea < 0 || hmtx < 0)
             {
                 return null;
             }
@@ -36,7 +52,20 @@ internal sealed class TrueTypeInfo
             var ascent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 4)..]);
             var descent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 6)..]);
             var height = (float)(ascent - descent);
-            return height <= 0f ? null : new TrueTypeInfo(Map(font, cmap), ascent / height, -descent / height);
+            if (height <= 0f)
+            {
+                return null;
+            }
+
+            // Glyphs past the last long metric share its advance.
+            var metrics = BinaryPrimitives.ReadUInt16BigEndian(font[(hhea + 34)..]);
+            var advances = new float[metrics];
+            for (var i = 0; i < metrics; i++)
+            {
+                advances[i] = BinaryPrimitives.ReadUInt16BigEndian(font[(hmtx + (i * 4))..]) / height;
+            }
+
+            return new TrueTypeInfo(Map(font, cmap), advances, ascent / height, -descent / height);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -60,9 +89,9 @@ internal sealed class TrueTypeInfo
     }
 
     // The Unicode subtable: format 12 (full range) when there is one, else format 4.
-    private static HashSet<int> Map(ReadOnlySpan<byte> f, int cmap)
+    private static Dictionary<int, int> Map(ReadOnlySpan<byte> f, int cmap)
     {
-        var set = new HashSet<int>();
+        var set = new Dictionary<int, int>();
         var count = BinaryPrimitives.ReadUInt16BigEndian(f[(cmap + 2)..]);
         int best = -1, bestFormat = 0;
         for (var i = 0; i < count; i++)
@@ -93,7 +122,7 @@ internal sealed class TrueTypeInfo
                 {
                     if (glyph + (uint)(c - first) != 0)
                     {
-                        set.Add(c);
+                        set[c] = (int)(glyph + (uint)(c - first));
                     }
                 }
             }
@@ -127,7 +156,7 @@ internal sealed class TrueTypeInfo
 
                     if (glyph != 0)
                     {
-                        set.Add(c);
+                        set[c] = glyph;
                     }
                 }
             }
