@@ -26,7 +26,7 @@ ROWS = {
 "HOME": ("ZUHAUSE", "MAISON", "CASA", "CASA", "CASA", "ДОМ", "DOM", "EV", "ホーム", "홈", "主页"),
 "LET'S GO": ("LOS GEHT'S", "C'EST PARTI", "¡VAMOS!", "VAMOS LÁ", "ANDIAMO", "ВПЕРЁД", "DO DZIEŁA", "HADİ BAŞLA", "さあ行こう", "시작하기", "出发"),
 "LEVEL": ("LEVEL", "NIVEAU", "NIVEL", "NÍVEL", "LIVELLO", "УРОВЕНЬ", "POZIOM", "SEVİYE", "レベル", "레벨", "关卡"),
-"LEVEL {0}": ("LEVEL {0}", "NIVEAU {0}", "NIVEL {0}", "NÍVEL {0}", "LIVELLO {0}", "УРОВЕНЬ {0}", "POZIOM {0}", "SEVİYE {0}", "レベル {0}", "레벨 {0}", "第 {0} 关"),
+"LEVEL {0}": ("LEVEL {0}", "NIVEAU {0}", "NIVEL {0}", "NÍVEL {0}", "LIVELLO {0}", "УР. {0}", "POZIOM {0}", "SEVİYE {0}", "レベル {0}", "레벨 {0}", "第 {0} 关"),
 "LEVEL UP!": ("LEVEL UP!", "NIVEAU SUPÉRIEUR !", "¡SUBES DE NIVEL!", "SUBIU DE NÍVEL!", "LIVELLO SUPERATO!", "НОВЫЙ УРОВЕНЬ!", "NOWY POZIOM!", "SEVİYE ATLADIN!", "レベルアップ！", "레벨 업!", "升级啦！"),
 "LIVING ROOM": ("WOHNZIMMER", "SALON", "SALA DE ESTAR", "SALA DE ESTAR", "SOGGIORNO", "ГОСТИНАЯ", "SALON", "OTURMA ODASI", "リビング", "거실", "客厅"),
 "Lamp": ("Lampe", "Lampe", "Lámpara", "Luminária", "Lampada", "Лампа", "Lampa", "Lamba", "ランプ", "램프", "台灯"),

@@ -17,7 +17,7 @@ internal static class FontFiles
     // 0.6 of the size tall (Baloo's pixel height includes a deep descent).
     public const float DisplayScale = 1.6f;
     private const float BodyScale = 1.15f;
-    private const float CjkScale = 1f;
+    private const float CjkScale = 1.12f;
 
     /// <summary>The fonts folder of a content folder (the default one when null).</summary>
     public static string Folder(string? contentDirectory = null) =>

@@ -16,7 +16,7 @@ internal static class ScreenTour
     {
         "Hud", "Gift:coin", "Gift:booster", "Revive", "Gameover", "ItemAds:1", "ItemAds:2", "ItemAds:3",
         "SettingInGame", "QuitLevel", "AdLoadFail", "TakeABreak",
-        "Home", "Home:rich", "Setting", "Policy",
+        "Home", "Home:rich", "Home:decor", "Setting", "Policy",
         "DecorTask", "DecorTask:tutorial", "DecorCollection", "TutorialDecor",
         "Lesson:drag", "Lesson:newcoin", "Lesson:checkpoint", "Lesson:booster",
     };

@@ -10,11 +10,11 @@ using Ostrel.GameUI;
 public static class LanguageRow
 {
     /// <summary>Adds the row at <paramref name="y"/> from the top of the card.</summary>
-    public static UiBuilder Language(this UiBuilder card, World world, Color row, Color badge, Color ink, Color button, float y, float labelSize)
+    public static UiBuilder Language(this UiBuilder card, World world, Color row, Color badge, Color ink, Color button, float y, float labelSize, float width = 760f)
     {
         Text? name = null;
         Text? icon = null;
-        card.Sliced("LanguageRow", "ui/rounded", row, UiPlace.Top(760f, 150f, y: y), 40f, r => r
+        card.Sliced("LanguageRow", "ui/rounded", row, UiPlace.Top(width, 150f, y: y), 40f, r => r
             .Image("IconBack", Ui.CircleSprite, badge, UiPlace.Left(110f, 110f, x: 24f))
             .Text("Icon", "A文", 44f, Color.White, UiPlace.Left(110f, 110f, x: 24f), out icon)
             .Text("Label", "Language", labelSize, ink, UiPlace.Inset(160f, 0f, 330f, 0f), TextAnchor.MiddleLeft)

@@ -16,7 +16,7 @@ public static class SettingLayout
             SwitchRow(card, "Vibration", "icon/vibrate", "Vibration", UserSetting.Vibrate, controller.ToggleVibration, 330f);
             SwitchRow(card, "TrayCount", "icon/coin", "Tray counts", TrayCounts.SETTING, _ => { }, 510f);
             SwitchRow(card, "Motion", "icon/motion", "Motion", UserSetting.Motion, controller.ToggleMotion, 690f);
-            card.Language(world, MenuLook.Row, MenuLook.SkyDeep, MenuLook.Ink, MenuLook.Sky, 870f, 54f);
+            card.Language(world, MenuLook.Row, MenuLook.SkyDeep, MenuLook.Ink, MenuLook.Sky, 870f, 54f, 740f);
             card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 1050), MenuLook.Sky, labelSize: 46f)
                 .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 1205), out var consentButton, MenuLook.Violet, labelSize: 46f)
                 .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 36));
