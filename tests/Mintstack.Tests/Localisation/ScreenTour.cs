@@ -15,7 +15,7 @@ internal static class ScreenTour
     public static readonly string[] Stops =
     {
         "Hud", "Gift:coin", "Gift:booster", "Revive", "Gameover", "ItemAds:1", "ItemAds:2", "ItemAds:3",
-        "SettingInGame", "QuitLevel", "AdLoadFail", "TakeABreak",
+        "SettingInGame", "QuitLevel", "AdLoadFail", "TakeABreak", "Notice", "Loading",
         "Home", "Home:rich", "Home:decor", "Setting", "Policy",
         "DecorTask", "DecorTask:tutorial", "DecorCollection", "TutorialDecor",
         "Lesson:drag", "Lesson:newcoin", "Lesson:checkpoint", "Lesson:booster",
@@ -65,6 +65,13 @@ internal static class ScreenTour
         else if (scene[0] == "ItemAds")
         {
             User.playData.itemType = int.Parse(scene[1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (stop == "Loading")
+        {
+            rig.World.Screens.LoadScreen(stop);
+            rig.Host.StepSeconds(0.5f);
+            return (rig, rig.World, rig.Host.StepSeconds);
         }
 
         if (stop != "Hud")
