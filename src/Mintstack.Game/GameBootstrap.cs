@@ -54,12 +54,10 @@ public static class GameBootstrap
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
 
         // The board's own events ("Gameplay_Win", the booster tools) go to the analytics facade, and the
-        // profile's interstitial threshold is read from the remote configuration.
-        if (World.CurrentOrNull == world)
-        {
-            GameplayAnalytics.Sink = FirebaseManager.LogEvent;
-            ProfileRemoteConfig.Reader = FirebaseRemoteConfigHelper.GetInt;
-        }
+        // profile's interstitial threshold is read from the remote configuration, both of this World
+        // whichever thread configures it.
+        GameplayAnalytics.Of(world).Sink = FirebaseManager.Of(world).LogEvent;
+        ProfileRemoteConfig.Of(world).Reader = FirebaseRemoteConfigHelper.Of(world).GetInt;
 
         // Keys and gamepad buttons for the board and for the buttons of every screen and popup.
         KeyboardControl.Install(world);

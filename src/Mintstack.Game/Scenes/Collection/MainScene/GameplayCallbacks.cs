@@ -39,18 +39,24 @@ public sealed class GameplayCallbacks
         _table.Add((Const.STATE_PROCESS, _ => s.Machine.OnStateProcess()));
         _table.Add((Const.STATE_LOSE, _ => s.Machine.Set(MainSceneController.State.End)));
         _table.Add((Const.STATE_WAIT, _ => s.Machine.Set(MainSceneController.State.Waiting)));
+        var services = ServicesDispatch.Of(s.World);
         foreach (var (name, handler) in _table)
         {
-            ServicesDispatch.AddService(name, handler);
+            services.AddService(name, handler);
         }
     }
 
     /// <summary>Removes the screen's names from the registry.</summary>
     public void Remove()
     {
+        if (!ServicesDispatch.TryOf(_screen.World, out var services))
+        {
+            return;
+        }
+
         foreach (var name in RemovalOrder)
         {
-            ServicesDispatch.RemoveService<CallbackService>(name);
+            services.RemoveService<CallbackService>(name);
         }
     }
 }

@@ -248,11 +248,6 @@ public sealed class MainSceneController : ScreenController
     protected override void OnDestroy()
     {
         World.Tweens.KillAll();
-        if (World.CurrentOrNull != World)
-        {
-            return;
-        }
-
         Callbacks.Remove();
     }
 }
