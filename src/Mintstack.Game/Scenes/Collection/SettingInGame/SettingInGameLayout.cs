@@ -3,7 +3,7 @@ using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
 /// <summary>
-/// Layout of the in-game settings: rows for music, vibration, motion and tray counts with sliding switches, a line saying
+/// Layout of the in-game settings: rows for music, vibration, motion and tray counts with sliding switches, the language, a line saying
 /// that leaving restarts from the checkpoint, and the replay and quit buttons, with a close button.
 /// </summary>
 public static class SettingInGameLayout
@@ -14,12 +14,13 @@ public static class SettingInGameLayout
     public static SettingInGameController Build(World world)
     {
         Text? line = null;
-        var card = PopupLook.Frame(world, SettingInGameController.SETTING_IN_GAME_SCENE_NAME, out SettingInGameController controller, "SETTINGS", PopupLook.Blue, 900f, 1360f, c => c.OnClose());
+        var card = PopupLook.Frame(world, SettingInGameController.SETTING_IN_GAME_SCENE_NAME, out SettingInGameController controller, "SETTINGS", PopupLook.Blue, 900f, 1540f, c => c.OnClose());
         card.Then(b => Row(b, "Music", "MUSIC", "icon/music", UserSetting.Music, controller.ToggleMusic, 150f))
             .Then(b => Row(b, "Vibrate", "VIBRATION", "icon/vibrate", UserSetting.Vibrate, controller.ToggleVibration, 330f))
             .Then(b => Row(b, "Motion", "MOTION", "icon/motion", UserSetting.Motion, controller.ToggleMotion, 510f))
             .Then(b => Row(b, "TrayCount", "TRAY COUNTS", "icon/coin", TrayCounts.SETTING, _ => { }, 690f))
-            .Line("Line", "Replay or quit and this level starts again from your checkpoint.", UiPlace.Top(760f, 120f, y: 880f), out line, 40f)
+            .Language(world, new Color(0.93f, 0.95f, 0.99f), PopupLook.Blue, PopupLook.Ink, PopupLook.Blue, 870f, 52f)
+            .Line("Line", "Replay or quit and this level starts again from your checkpoint.", UiPlace.Top(760f, 120f, y: 1060f), out line, 40f)
             .ActionButton("ReplayBtn", "REPLAY", "popup/replay", () => controller.OnReplay(), UiPlace.Bottom(380f, 160f, y: 70f, x: -200f), PopupLook.Mint, out _)
             .ActionButton("QuitBtn", "QUIT", "popup/quit", () => controller.OnQuitLevel(), UiPlace.Bottom(380f, 160f, y: 70f, x: 200f), PopupLook.Coral, out _);
         line!.Value = "Replay or quit and this level starts again from checkpoint " + PopupLook.Lv(User.Level) + ".";
