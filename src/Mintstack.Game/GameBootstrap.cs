@@ -50,6 +50,7 @@ public static class GameBootstrap
         // ads manager on top of them: every screen plays, logs and shows ads through these.
         AudioSetup.Install(world);
         Ostrel.GameUI.MotionSetting.Install(world, GameOptions.Of(world).ReducedMotion);
+        Ostrel.GameUI.LanguageSetting.Install(world, GameOptions.Of(world).Language);
         DiagnosticsSetup.Install(world);
         ServicesSetup.Install(world);
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
@@ -81,7 +82,5 @@ public static class GameBootstrap
         {
             world.Screens.Register(sceneName, build);
         }
-
-        MainSceneController.InstallBoosters(world);
     }
 }

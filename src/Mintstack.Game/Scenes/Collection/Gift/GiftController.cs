@@ -61,6 +61,13 @@ public sealed class GiftController : ScreenController
         }
 
         _giftType?.Node.SetActive(false);
+
+        // The amount shows from the popup's first frame; OnShown writes each gift's amount, the last one stays.
+        if (_bonusCoinText != null)
+        {
+            _bonusCoinText.Value = _gifts.Count > 0 ? BonusText(_gifts[^1].amount) : string.Empty;
+        }
+
         if (_title != null)
         {
             _title.Value = string.Format(CultureInfo.InvariantCulture, "Your gifts for reaching level {0}", User.Of(World).playData.currentLevel);
@@ -76,7 +83,7 @@ public sealed class GiftController : ScreenController
             type = gift.type;
             if (_bonusCoinText != null)
             {
-                _bonusCoinText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", gift.amount);
+                _bonusCoinText.Value = BonusText(gift.amount);
             }
 
             switch (gift.type)
@@ -235,6 +242,8 @@ public sealed class GiftController : ScreenController
         }, 1f);
         Utilities.InvokeRoutine(this, () => _claimButton?.SetActive(true), 1.5f);
     }
+
+    private static string BonusText(int amount) => string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
 
     private void SetCoinText(float value)
     {

@@ -27,12 +27,12 @@ public sealed class GameplayCallbacks
     {
         var s = _screen;
         _table.Clear();
-        _table.Add((Const.SPAWN_COIN, _ => s.SpawnCoin()));
+        _table.Add((Const.SPAWN_COIN, _ => CoinSpawner.SpawnCoin(s.Board, s.SpawnSlots)));
         _table.Add((Const.PLAYAGAIN, _ => s.PlayAgain()));
-        _table.Add((Const.SUFFLE, _ => BoosterHooks.Suffle(s)));
-        _table.Add((Const.UNDO, _ => BoosterHooks.Undo(s)));
-        _table.Add((Const.CLONE, _ => BoosterHooks.Clone(s)));
-        _table.Add((Const.UPDATE_UI, _ => s.UpdateLevel()));
+        _table.Add((Const.SUFFLE, _ => s.Boosters.OnSuffle()));
+        _table.Add((Const.UNDO, _ => s.Boosters.OnUndo()));
+        _table.Add((Const.CLONE, _ => s.Boosters.OnClone()));
+        _table.Add((Const.UPDATE_UI, _ => s.Builder.UpdateLevel()));
         _table.Add((Const.WIN, _ => s.OnWinGame()));
         _table.Add((Const.GAMEOVER, _ => s.ShowGameOver()));
         _table.Add((Const.SHOWADS, _ => s.Ads.ShowInterstitial()));

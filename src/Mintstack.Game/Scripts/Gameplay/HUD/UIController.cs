@@ -149,12 +149,6 @@ public sealed class UIController : Behaviour
     /// <summary>Shuffle button: the booster when owned, otherwise the booster offer.</summary>
     public void Suffle()
     {
-        // The day's board is played without boosters, whichever input asks.
-        if (!DailyPlay.BoostersAllowed(World))
-        {
-            return;
-        }
-
         if (User.Of(World).ItemShuffle <= 0)
         {
             OpenAdsItem(ITEM_SHUFFLE);
@@ -167,12 +161,6 @@ public sealed class UIController : Behaviour
     /// <summary>Undo button.</summary>
     public void Undo()
     {
-        // The day's board is played without boosters, whichever input asks.
-        if (!DailyPlay.BoostersAllowed(World))
-        {
-            return;
-        }
-
         if (User.Of(World).ItemUndo <= 0)
         {
             OpenAdsItem(ITEM_UNDO);
@@ -185,12 +173,6 @@ public sealed class UIController : Behaviour
     /// <summary>Clone button.</summary>
     public void Clone()
     {
-        // The day's board is played without boosters, whichever input asks.
-        if (!DailyPlay.BoostersAllowed(World))
-        {
-            return;
-        }
-
         if (User.Of(World).ItemClone <= 0)
         {
             OpenAdsItem(ITEM_CLONE);

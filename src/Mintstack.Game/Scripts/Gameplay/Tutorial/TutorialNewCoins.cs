@@ -27,10 +27,11 @@ public sealed class TutorialNewCoins : Behaviour
     /// <summary>Registers "NewCoin".</summary>
     public void Begin() => ServicesDispatch.Of(World).AddService(Const.NEWCOIN, _onNewCoin);
 
-    /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift waits.</summary>
+    /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift popup is up.</summary>
     public void NewCoinTut()
     {
-        if (User.Of(World).playData.gift is { Count: > 0 } || mainSceneController == null || tutorial == null)
+        // The gift list is no sign of a gift popup: a coins-only gift is never taken off it.
+        if (GiftPopupUp() || mainSceneController == null || tutorial == null)
         {
             return;
         }
@@ -89,5 +90,25 @@ public sealed class TutorialNewCoins : Behaviour
         {
             services.RemoveService<CallbackService>(Const.NEWCOIN);
         }
+    }
+
+    // A gift popup that is up and not yet claimed, or one this very merge's level-up is about to open.
+    private bool GiftPopupUp()
+    {
+        foreach (var popup in World.Screens.Popups)
+        {
+            if (popup is GiftController { Claimed: false })
+            {
+                return true;
+            }
+        }
+
+        var board = mainSceneController?.Board;
+        if (board?._currentLevel is not { } level || board.BoardValue() < level.requireScore)
+        {
+            return false;
+        }
+
+        return LevelConfigSO.Of(World).GetNextDataByValue(level.level, 1) is { gifts.Count: > 0 };
     }
 }
