@@ -16,18 +16,29 @@ public static class BalanceChart
     private static readonly Color Casual = Color.FromHex("#F29B38");
     private static readonly Color RoomLine = Color.FromHex("#5B6CD6");
 
-    /// <summary>Plays the balance games on seeds 1..<paramref name="seeds"/> for both bots (as the report does).</summary>
-    public static (List<BotRunResult> Careful, List<BotRunResult> Casual) Play(int seeds, float maxGameSeconds = 1800f)
+    /// <summary>
+    /// Plays the balance games on seeds 1..<paramref name="seeds"/> for both bots (as the report
+    /// does), one World per game and as many games at once as the machine has cores; the results
+    /// come back in seed order, so the report is the same however the games were spread.
+    /// </summary>
+    public static (List<BotRunResult> Careful, List<BotRunResult> Casual) Play(int seeds, float maxGameSeconds = BalanceReport.GAME_SECONDS, string? contentDirectory = null)
     {
-        var careful = new List<BotRunResult>();
-        var casual = new List<BotRunResult>();
-        for (var seed = 1; seed <= seeds; seed++)
+        var careful = new BotRunResult[Math.Max(0, seeds)];
+        var casual = new BotRunResult[Math.Max(0, seeds)];
+        Parallel.For(0, seeds * 2, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            careful.Add(BotRun.Play(seed, 0, maxGameSeconds));
-            casual.Add(BotRun.Play(seed, 0, maxGameSeconds, null, BalanceReport.CASUAL_MISTAKES));
-        }
+            var seed = (i / 2) + 1;
+            if (i % 2 == 0)
+            {
+                careful[seed - 1] = BotRun.Play(seed, 0, maxGameSeconds, contentDirectory);
+            }
+            else
+            {
+                casual[seed - 1] = BotRun.Play(seed, 0, maxGameSeconds, contentDirectory, BalanceReport.CASUAL_MISTAKES);
+            }
+        });
 
-        return (careful, casual);
+        return (careful.ToList(), casual.ToList());
     }
 
     /// <summary>
