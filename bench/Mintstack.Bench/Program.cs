@@ -122,7 +122,7 @@ public static class Program
             Console.WriteLine(DecorEconomy.Format(levels, tasks, careful, casual));
             IReadOnlyList<BalanceChart.RoomLevel> rooms = DecorEconomy.Goals(levels, tasks).Select(g => new BalanceChart.RoomLevel(g.Name, g.Level)).ToList();
             var chart = OptionText(args, "--chart") ?? "balance-chart.png";
-            BalanceChart.Write(chart, careful, casual, rooms);
+            BalanceChart.Write(chart, careful, casual, rooms, LevelBands.Bands(last, careful, casual));
             Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");
         }
 

@@ -49,7 +49,7 @@ public static class RoomBuilder
             .Image("Shadow", Ui.ShadowSprite, Ui.ShadowColor, UiPlace.Inset(-24f, -10f, -24f, -40f))
             .Sliced("Print", "ui/rounded", Color.White, UiPlace.Fill, 24f, print => print
                 .Group("Shot", UiPlace.Inset(26f, 26f, 26f, 110f))
-                .Text("Caption", DecorLook.Spaced(area), 52, DecorLook.Ink, UiPlace.BottomBand(96f, 8f, 20f))));
+                .Text("Caption", TaskSO.Instance.AreaDisplayName(area), 52, DecorLook.Ink, UiPlace.BottomBand(96f, 8f, 20f))));
         var shotNode = photo!.FindChild("Print")!.FindChild("Shot")!;
         BuildFurnished(world, shotNode, area, layout);
         foreach (var image in Images(photo))

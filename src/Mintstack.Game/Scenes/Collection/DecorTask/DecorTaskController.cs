@@ -61,7 +61,7 @@ public sealed class DecorTaskController : ScreenController
         var area = TaskSO.Instance.GetAreaDecorData(User.CurrentArea);
         if (_titleBoard != null)
         {
-            _titleBoard.Value = DecorLook.Spaced(User.CurrentArea ?? string.Empty).ToUpperInvariant();
+            _titleBoard.Value = TaskSO.Instance.AreaDisplayName(User.CurrentArea).ToUpperInvariant();
         }
 
         _staticTextCoin = _txtCoin;
