@@ -36,6 +36,10 @@ public sealed class CollectionAndTutorialTests
         Assert.Equal("Bedroom", Texts(popup.cardNodes[1]).First(t => t.Node.Name == "Caption").Value);
         Assert.Equal("3/8", Texts(popup.cardNodes[2]).First(t => t.Node.Name == "Count").Value);
         Assert.Null(popup.cardNodes[2].FindChild("Photo"));
+        var kitchen = popup.cardNodes[2].FindChild("Frame")!.FindChild("Room")!;
+        Assert.Equal(
+            TaskSO.Instance.GetAreaDecorData("Kitchen").taskDecorDatas.Take(3).Select(t => t.taskName).OrderBy(n => n),
+            kitchen.Children.Select(c => c.Name).Where(n => n is not "Bg" and not "Window").OrderBy(n => n));
         var later = popup.cardNodes[3].FindChild("Locked")!;
         Assert.Equal("Bathroom", later.FindChild("Name")!.Get<Mintstack.Engine.UI.Text>()!.Value);
         Assert.NotNull(later.FindChild("LockBack"));

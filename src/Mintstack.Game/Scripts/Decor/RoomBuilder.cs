@@ -61,11 +61,17 @@ public static class RoomBuilder
     }
 
     /// <summary>The whole furnished room filling <paramref name="parent"/>: backdrop, window and every item.</summary>
-    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout)
+    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout) =>
+        BuildFurnished(world, parent, area, layout, _ => true);
+
+    /// <summary>The room filling <paramref name="parent"/> with the items <paramref name="shown"/> lets through (by task name).</summary>
+    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout, Func<string, bool> shown)
     {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(shown);
         Picture(world, parent, "Bg", DecorLook.Backdrop(area), UiPlace.Fill);
         Picture(world, parent, "Window", DecorLook.Window(area), Place(layout.window, new Vector2(0.5f, 0.5f)));
-        foreach (var item in layout.items)
+        foreach (var item in layout.items.Where(i => shown(i.taskName)))
         {
             Picture(world, parent, item.taskName, DecorLook.Item(area, item.taskName), Place(item.Rect, Standing));
         }

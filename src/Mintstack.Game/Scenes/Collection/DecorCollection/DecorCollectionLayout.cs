@@ -4,8 +4,8 @@ using Mintstack.Engine.UI;
 
 /// <summary>
 /// Layout of the collection popup: a card with the rooms two by two, four to a page, and the page
-/// arrows under them. A finished room shows its photo; the room in progress its empty room with
-/// the count; a later room a grey frame with a padlock and its name.
+/// arrows under them. A finished room shows its photo; the room in progress the pieces bought so
+/// far, with the count; a later room a grey frame with a padlock and its name.
 /// </summary>
 public static class DecorCollectionLayout
 {
@@ -56,11 +56,15 @@ public static class DecorCollectionLayout
                 break;
             case CollectionCardState.Current:
                 Ui.On(slot!).Sliced("Frame", "ui/rounded", Color.White, UiPlace.Inset(0f, 0f, 0f, 90f), 24f, f => f
-                    .Image("Room", DecorLook.Backdrop(room.Area), Color.White, UiPlace.Inset(18f, 18f, 18f, 150f))
+                    .Group("Room", UiPlace.Inset(18f, 18f, 18f, 150f))
                     .Text("Name", room.Name, 40, DecorLook.Ink, UiPlace.BottomBand(60f, 78f, 12f))
                     .Text("Hint", "In progress", 30, DecorLook.Muted, UiPlace.BottomBand(44f, 26f, 12f)))
                     .Sliced("CountPill", "ui/rounded", DecorLook.Ink, UiPlace.Bottom(260f, 76f, 0f), 34f, p => p
                         .Text("Count", room.Count, 40, Color.White, UiPlace.Inset(16f, 6f, 16f, 10f)));
+
+                // The room so far: what is bought stands in it.
+                var tasks = User.Tasks;
+                RoomBuilder.BuildFurnished(world, slot!.FindChild("Frame")!.FindChild("Room")!, room.Area, RoomLayoutSO.Of(world).Room(room.Area), t => tasks.TryGetValue(t + "_" + room.Area, out var bought) && bought);
                 break;
             default:
                 Ui.On(slot!).Sliced("Locked", "ui/rounded", new Color(0.88f, 0.88f, 0.92f), UiPlace.Inset(0f, 0f, 0f, 90f), 24f, l => l
