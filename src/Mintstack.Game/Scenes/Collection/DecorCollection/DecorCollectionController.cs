@@ -37,7 +37,7 @@ public sealed class DecorCollectionController : ScreenController
     /// <summary>Opens on the page of the room in progress (once, when the popup is made).</summary>
     public void Init()
     {
-        FirebaseManager.LogEvent("Collection_Show");
+        FirebaseManager.Of(World).LogEvent("Collection_Show");
         var current = cards.FindIndex(c => c.State == CollectionCardState.Current);
         ShowPage(current < 0 ? 0 : current / PAGE_SIZE);
     }
@@ -70,12 +70,12 @@ public sealed class DecorCollectionController : ScreenController
     /// <summary>Closes, after an interstitial once the level in play has reached the remote threshold.</summary>
     public override void OnKeyBack()
     {
-        if (User.playData.currentLevel < User.firebaseConfigData.LevelStartInter)
+        if (User.Of(World).playData.currentLevel < User.Of(World).firebaseConfigData.LevelStartInter)
         {
             base.OnKeyBack();
             return;
         }
 
-        TarvixAdsManager.Instance.ShowInterstitial(PlacementIDs.Inter_Button_Back, () => base.OnKeyBack());
+        TarvixAdsManager.Of(World).ShowInterstitial(PlacementIDs.Inter_Button_Back, () => base.OnKeyBack());
     }
 }
