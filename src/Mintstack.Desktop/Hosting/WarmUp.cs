@@ -1,16 +1,37 @@
+using System.Runtime;
 using Microsoft.Data.Sqlite;
+using Mintstack.Desktop.Painting;
+using Mintstack.Desktop.Rendering;
 using Mintstack.Engine.Content;
 
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// First-use costs of the start-up paid ahead, with no effect of their own: SQLite's native
-/// library and its wrapper on a store in memory, and the JSON reader on the content files.
+/// The start-up's warm-up, with no effect of its own but the pictures' letter shapes: the
+/// synthesised sounds, SQLite's native library and its wrapper on a store in memory, the JSON
+/// reader on the content files, and the letter shapes, side by side on spare cores.
 /// </summary>
 internal static class WarmUp
 {
-    /// <summary>Runs the warm-up; any fault is left to the real start-up to meet and report.</summary>
-    public static void Run()
+    /// <summary>Runs the warm-up and returns the letter shapes (null when they could not be read; the caller reads them again to report why). Any other fault is left to the real start-up to meet and report.</summary>
+    public static GlyphSet? Run()
+    {
+        GlyphSet? glyphs = null;
+        Parallel.Invoke(
+            () => _ = SoundLibrary.Clips,
+            Sqlite,
+            () => ContentCheck.Rehearse(ContentStore.FindDefaultDirectory()),
+            () => glyphs = TryLoadGlyphs());
+
+        // The synthesis leaves tens of megabytes of scratch buffers behind; they are handed back
+        // now, while the main thread is still in the window's native start-up, rather than piled
+        // on top of the window's and the content's memory.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return glyphs;
+    }
+
+    private static void Sqlite()
     {
         try
         {
@@ -23,7 +44,17 @@ internal static class WarmUp
         catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
         }
+    }
 
-        ContentCheck.Rehearse(ContentStore.FindDefaultDirectory());
+    private static GlyphSet? TryLoadGlyphs()
+    {
+        try
+        {
+            return GlyphSet.Load(FontFiles.Bold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException)
+        {
+            return null;
+        }
     }
 }

@@ -24,7 +24,12 @@ internal static class WindowRun
     public const int WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
 
-    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null)
+    /// <summary>
+    /// Runs the window until it closes or the run's frames are done. The World comes from the
+    /// start-up plan (<paramref name="plan"/> when the launch began one, else one begun here),
+    /// built on its thread while this one opens the window and shows the loading backdrop.
+    /// </summary>
+    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null, StartupPlan? plan = null)
     {
         if (!HasDisplay)
         {
@@ -36,10 +41,9 @@ internal static class WindowRun
             ? new ScriptedInput(script, () => GameSession.Reference)
             : new WindowInput(() => viewport, () => GameSession.Reference);
 
-        // The World is built and the letter shapes for painted values are read while the window opens.
         timings?.Mark("window-run");
-        var start = WorldStart.Begin(options, log, input, contentDirectory, timings);
-        var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
+        var start = plan ?? StartupPlan.BeginParsed(options);
+        start.Build(options, log, input, contentDirectory, timings);
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         if (Raylib.IsWindowReady())
         {
@@ -73,6 +77,8 @@ internal static class WindowRun
             text = new TextPainter(atlas);
             timings?.Mark("painter-made");
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
+
+            // The hand-over is done: from here the main thread steps the World.
             timings?.Mark("world-taken");
 
             // Paced from here on: a frame limit set before the first frames would hold the first
@@ -91,7 +97,7 @@ internal static class WindowRun
                 log.Warning("No TrueType font was found; the built-in font is used.");
             }
 
-            var glyphs = glyphLoad.GetAwaiter().GetResult();
+            var glyphs = start.Glyphs();
             var sprites = new SpritePainter(glyphs);
             var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
             timings?.Mark("loop");
@@ -181,11 +187,11 @@ internal static class WindowRun
         Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, w, h - box.Y - box.Height), Bars);
     }
 
-    private static World? TryFinish(WorldStart start)
+    private static World? TryFinish(StartupPlan start)
     {
         try
         {
-            return start.Finish();
+            return start.TakeWorld();
         }
         catch (Exception)
         {

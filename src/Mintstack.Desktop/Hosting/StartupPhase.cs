@@ -1,0 +1,20 @@
+namespace Mintstack.Desktop.Hosting;
+
+/// <summary>The phases of a window launch's start-up, in the order <see cref="StartupPlan"/> runs them.</summary>
+internal enum StartupPhase
+{
+    /// <summary>The runtime's start-up profile starts.</summary>
+    Profile,
+
+    /// <summary>The command line is read.</summary>
+    CommandLine,
+
+    /// <summary>First-use costs are paid ahead: sounds, SQLite, the JSON reader, the letter shapes.</summary>
+    WarmUp,
+
+    /// <summary>The sound output opens.</summary>
+    Audio,
+
+    /// <summary>The store opens and the World is made with the game in it.</summary>
+    World,
+}
