@@ -15,9 +15,10 @@ namespace Mintstack.Desktop.Hosting;
 /// How a window launch starts, phase by phase, on one background builder thread ("start-up")
 /// while the main thread opens the window and shows the loading backdrop:
 /// <list type="number">
+/// <item><see cref="StartupPhase.Sounds"/>: the sounds are synthesised on a worker beside the builder (the longest piece, it needs nothing; the World's sound set-up waits for it);</item>
 /// <item><see cref="StartupPhase.Profile"/>: the runtime's start-up profile records this launch and replays the last one's;</item>
 /// <item><see cref="StartupPhase.CommandLine"/>: the command line is read (the main thread takes it once the window is open);</item>
-/// <item><see cref="StartupPhase.WarmUp"/>: first-use costs paid ahead (<see cref="WarmUp"/>), and the letter shapes of painted values;</item>
+/// <item><see cref="StartupPhase.WarmUp"/>: the store's and the content reader's first use paid ahead until the main thread's order comes, while a worker reads the letter shapes of painted values (<see cref="WarmUp"/>);</item>
 /// <item><see cref="StartupPhase.Audio"/>: the sound output opens, once the main thread has checked the options and handed them over (<see cref="Build"/>);</item>
 /// <item><see cref="StartupPhase.World"/>: the store opens, the content is checked and the World is made with the game in it.</item>
 /// </list>
@@ -38,7 +39,7 @@ internal sealed class StartupPlan
     private readonly List<(string Step, long At)> _done = new();
     private Order? _order;
     private LaunchParse? _parse;
-    private GlyphSet? _glyphs;
+    private Task<GlyphSet?>? _glyphs;
     private World? _world;
     private IAudioDevice? _audio;
     private ExceptionDispatchInfo? _parseError;
@@ -119,11 +120,11 @@ internal sealed class StartupPlan
         return _world ?? throw new InvalidOperationException("The start-up ended without a World.");
     }
 
-    /// <summary>The letter shapes of painted values, read in the warm-up (read here if the warm-up could not).</summary>
+    /// <summary>The letter shapes of painted values, read beside the warm-up (read here if that could not).</summary>
     public GlyphSet Glyphs()
     {
         _builder.Join();
-        return _glyphs ?? GlyphSet.Load(FontFiles.Bold);
+        return _glyphs?.GetAwaiter().GetResult() ?? GlyphSet.Load(FontFiles.Bold);
     }
 
     // The folder as the command line will read it; a form it does not recognise falls back to the default.
@@ -155,6 +156,7 @@ internal sealed class StartupPlan
     {
         try
         {
+            _ = Task.Run(() => Phase(StartupPhase.Sounds, WarmUp.Sounds));
             Phase(StartupPhase.Profile, () => StartupProfile.Start(dataDir));
             if (_args != null)
             {
@@ -178,7 +180,8 @@ internal sealed class StartupPlan
                 }
             }
 
-            Phase(StartupPhase.WarmUp, () => _glyphs = WarmUp.Run());
+            _glyphs = Task.Run(WarmUp.Glyphs);
+            Phase(StartupPhase.WarmUp, () => WarmUp.Run(() => _ordered.IsSet));
             _ordered.Wait();
             if (_order is not { } order)
             {

@@ -7,28 +7,46 @@ using Mintstack.Engine.Content;
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// The start-up's warm-up, with no effect of its own but the pictures' letter shapes: the
-/// synthesised sounds, SQLite's native library and its wrapper on a store in memory, the JSON
-/// reader on the content files, and the letter shapes, side by side on spare cores.
+/// The start-up's warm-ups, with no effect of their own but what they return: the synthesised
+/// sounds; SQLite's native library and its wrapper on a store in memory and the JSON reader on
+/// the content files; the letter shapes of painted values.
 /// </summary>
 internal static class WarmUp
 {
-    /// <summary>Runs the warm-up and returns the letter shapes (null when they could not be read; the caller reads them again to report why). Any other fault is left to the real start-up to meet and report.</summary>
-    public static GlyphSet? Run()
+    /// <summary>
+    /// Makes the game's sounds. The synthesis leaves tens of megabytes of scratch buffers behind;
+    /// they are handed back as soon as it ends, while the main thread is still in the window's
+    /// native start-up, rather than piled on top of the window's and the content's memory.
+    /// </summary>
+    public static void Sounds()
     {
-        GlyphSet? glyphs = null;
-        Parallel.Invoke(
-            () => _ = SoundLibrary.Clips,
-            Sqlite,
-            () => ContentCheck.Rehearse(ContentStore.FindDefaultDirectory()),
-            () => glyphs = TryLoadGlyphs());
-
-        // The synthesis leaves tens of megabytes of scratch buffers behind; they are handed back
-        // now, while the main thread is still in the window's native start-up, rather than piled
-        // on top of the window's and the content's memory.
+        _ = SoundLibrary.Clips;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return glyphs;
+    }
+
+    /// <summary>
+    /// Pays the store's and the content reader's first use, the reader's until
+    /// <paramref name="enough"/> says the real start-up can begin (it then pays the rest itself).
+    /// Any fault is left to the real start-up to meet and report.
+    /// </summary>
+    public static void Run(Func<bool> enough)
+    {
+        Sqlite();
+        ContentCheck.Rehearse(ContentStore.FindDefaultDirectory(), enough);
+    }
+
+    /// <summary>The letter shapes of painted values, or null when they could not be read (the caller reads them again to report why).</summary>
+    public static GlyphSet? Glyphs()
+    {
+        try
+        {
+            return GlyphSet.Load(FontFiles.Bold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static void Sqlite()
@@ -43,18 +61,6 @@ internal static class WarmUp
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
-        }
-    }
-
-    private static GlyphSet? TryLoadGlyphs()
-    {
-        try
-        {
-            return GlyphSet.Load(FontFiles.Bold);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException)
-        {
-            return null;
         }
     }
 }
