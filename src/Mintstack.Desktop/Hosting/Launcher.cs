@@ -23,6 +23,12 @@ internal static class Launcher
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null, bool openWindowEarly = false)
     {
         var entered = Stopwatch.GetTimestamp();
+        if (openWindowEarly)
+        {
+            // The executable's own process: the allocator is set up before anything native runs.
+            NativeHeap.Tune();
+        }
+
         var early = openWindowEarly && StartupPlan.LooksLikeWindow(args) && WindowRun.HasDisplay;
         var plan = early ? StartupPlan.Begin(args) : null;
         try

@@ -106,6 +106,7 @@ internal static class WindowRun
             var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
+            var tour = options.Tour ? new ScreenTour(Console.Out) : null;
             using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
@@ -116,6 +117,7 @@ internal static class WindowRun
                 // The frame's real length as it was: the World's clock caps the game time of a
                 // long frame, and real-time waits must count a stall in full.
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
+                tour?.Update(world);
                 var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
                 var paintAt = Stopwatch.GetTimestamp();
