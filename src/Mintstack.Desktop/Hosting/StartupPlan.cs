@@ -120,11 +120,16 @@ internal sealed class StartupPlan
         return _world ?? throw new InvalidOperationException("The start-up ended without a World.");
     }
 
-    /// <summary>The letter shapes of painted values, read beside the warm-up (read here if that could not).</summary>
+    /// <summary>
+    /// The letter shapes of painted values, read beside the warm-up from the default content
+    /// folder; read here from the order's folder when it names another, or when that failed.
+    /// </summary>
     public GlyphSet Glyphs()
     {
         _builder.Join();
-        return _glyphs?.GetAwaiter().GetResult() ?? GlyphSet.Load(FontFiles.Bold);
+        var folder = _order?.ContentDirectory;
+        var early = folder == null ? _glyphs?.GetAwaiter().GetResult() : null;
+        return early ?? WarmUp.LoadGlyphs(folder);
     }
 
     // The folder as the command line will read it; a form it does not recognise falls back to the default.

@@ -36,12 +36,16 @@ internal static class WarmUp
         ContentCheck.Rehearse(ContentStore.FindDefaultDirectory(), enough);
     }
 
-    /// <summary>The letter shapes of painted values, or null when they could not be read (the caller reads them again to report why).</summary>
+    /// <summary>The letter shapes of painted values from a content folder (the default one when null).</summary>
+    public static GlyphSet LoadGlyphs(string? contentDirectory) =>
+        GlyphSet.Load(Path.Combine(FontFiles.Folder(contentDirectory), FontFiles.Display), scale: FontFiles.DisplayScale);
+
+    /// <summary>The letter shapes of painted values from the default content folder, or null when they could not be read (the caller reads them again to report why).</summary>
     public static GlyphSet? Glyphs()
     {
         try
         {
-            return GlyphSet.Load(FontFiles.Bold);
+            return LoadGlyphs(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException)
         {

@@ -8,6 +8,7 @@ using Mintstack.Desktop.Rendering;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Input;
+using Mintstack.Engine.Localisation;
 using Mintstack.Engine.Logging;
 using Raylib_cs;
 
@@ -74,7 +75,7 @@ internal static class WindowRun
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
             LoadingBackdrop.ShowFirst(timings);
             atlas = new Atlas();
-            text = new TextPainter(atlas);
+            text = new TextPainter(atlas, contentDirectory);
             timings?.Mark("painter-made");
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
 
@@ -94,7 +95,7 @@ internal static class WindowRun
 
             if (!text.HasTrueType)
             {
-                log.Warning("No TrueType font was found; the built-in font is used.");
+                log.Warning("The bundled fonts were not found in content/fonts; the built-in font is used.");
             }
 
             var glyphs = start.Glyphs();
@@ -120,6 +121,7 @@ internal static class WindowRun
                 tour?.Update(world);
                 var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
+                text.Language = Strings.Of(world).Language;
                 var paintAt = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
