@@ -18,8 +18,8 @@ namespace Mintstack.Desktop.Hosting;
 /// <item><see cref="StartupPhase.Sounds"/>: the sounds are synthesised on a worker beside the builder (the longest piece, it needs nothing; the World's sound set-up waits for it);</item>
 /// <item><see cref="StartupPhase.Profile"/>: the runtime's start-up profile records this launch and replays the last one's;</item>
 /// <item><see cref="StartupPhase.CommandLine"/>: the command line is read (the main thread takes it once the window is open);</item>
-/// <item><see cref="StartupPhase.WarmUp"/>: the store's and the content reader's first use paid ahead until the main thread's order comes, while a worker reads the letter shapes of painted values (<see cref="WarmUp"/>);</item>
-/// <item><see cref="StartupPhase.Audio"/>: the sound output opens, once the main thread has checked the options and handed them over (<see cref="Build"/>);</item>
+/// <item><see cref="StartupPhase.WarmUp"/>: on a worker, the store's and the content reader's first use paid ahead (<see cref="WarmUp"/>), the builder does not wait for it;</item>
+/// <item><see cref="StartupPhase.Audio"/>: a worker starts reading the letter shapes of painted values, and the sound output opens, once the main thread has checked the options and handed them over (<see cref="Build"/>);</item>
 /// <item><see cref="StartupPhase.World"/>: the store opens, the content is checked and the World is made with the game in it.</item>
 /// </list>
 /// Hand-over: the World is made on the builder, so its queue starts as the builder's context; the
@@ -185,14 +185,18 @@ internal sealed class StartupPlan
                 }
             }
 
-            _glyphs = Task.Run(WarmUp.Glyphs);
-            Phase(StartupPhase.WarmUp, () => WarmUp.Run(() => _ordered.IsSet));
+            // The warm-up runs on a worker: the World never waits for it, it only finds less to do.
+            // It stops early only when the launch turns out to need no World.
+            _ = Task.Run(() => Phase(StartupPhase.WarmUp, () => WarmUp.Run(() => _ordered.IsSet && _order == null)));
             _ordered.Wait();
             if (_order is not { } order)
             {
                 return;
             }
 
+            // The letter shapes are read beside the World rather than beside the window's native
+            // start-up, where they would only slow the sounds down.
+            _glyphs = Task.Run(WarmUp.Glyphs);
             Phase(StartupPhase.Audio, () => _audio = RaylibAudioDevice.Open(order.Log));
             Phase(StartupPhase.World, () => _world = GameSession.Start(order.Options, order.Log, order.Input, _audio, order.ContentDirectory, order.Timings == null ? null : order.Timings.Mark));
         }

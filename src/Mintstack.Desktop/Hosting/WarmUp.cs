@@ -26,8 +26,8 @@ internal static class WarmUp
     }
 
     /// <summary>
-    /// Pays the store's and the content reader's first use, the reader's until
-    /// <paramref name="enough"/> says the real start-up can begin (it then pays the rest itself).
+    /// Pays the store's and the content reader's first use; the reader's stops between files once
+    /// <paramref name="enough"/> says the launch needs no more of it.
     /// Any fault is left to the real start-up to meet and report.
     /// </summary>
     public static void Run(Func<bool> enough)
