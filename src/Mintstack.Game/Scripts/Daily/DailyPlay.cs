@@ -47,7 +47,7 @@ public sealed class DailyPlay : Behaviour
     public static bool Score(GameplayData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (World.CurrentOrNull is not { } world || !DailyMode.Of(world).Active)
+        if (data.World is not { } world || !DailyMode.Of(world).Active)
         {
             return false;
         }
