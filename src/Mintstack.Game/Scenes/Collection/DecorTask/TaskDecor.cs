@@ -113,7 +113,14 @@ public sealed class TaskDecor : Behaviour
         }
 
         DecorTaskController.LogPurchase(data.taskName);
-        User.SetTask(Key, true);
+
+        // The piece and its price in one commit: no stored state has the one without the other.
+        using (World.Prefs.Batch())
+        {
+            User.SetTask(Key, true);
+            User.Coin = coin - data.price;
+        }
+
         User.playData.new_decors.Add(data.taskName);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         if (coinBurst != null)
@@ -124,7 +131,6 @@ public sealed class TaskDecor : Behaviour
         }
 
         StartRoutine(DecorTaskController.UpdateCoinText(coin, coin - data.price));
-        User.Coin = coin - data.price;
         Utilities.InvokeRoutine(this, () =>
         {
             SetSold();

@@ -71,37 +71,42 @@ public sealed class GiftController : ScreenController
     {
         SetCoinText(User.Coin);
         currentCoin = targetCoin = User.Coin;
-        foreach (var gift in _gifts)
+
+        // Every gift of the popup is paid in one commit.
+        using (World.Prefs.Batch())
         {
-            type = gift.type;
-            if (_bonusCoinText != null)
+            foreach (var gift in _gifts)
             {
-                _bonusCoinText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", gift.amount);
-            }
+                type = gift.type;
+                if (_bonusCoinText != null)
+                {
+                    _bonusCoinText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", gift.amount);
+                }
 
-            switch (gift.type)
-            {
-                case Gift.GiftType.Coin:
-                    targetCoin += gift.amount;
-                    ShowPig();
-                    _haloItem?.SetActive(false);
-                    _giftType?.Node.SetActive(false);
-                    break;
-                case Gift.GiftType.Shuffle:
-                    User.ItemShuffle += gift.amount;
-                    SetGiftType("shuffle", _itemShuffle);
-                    break;
-                case Gift.GiftType.Undo:
-                    User.ItemUndo += gift.amount;
-                    SetGiftType("undo", _itemUndo);
-                    break;
-                case Gift.GiftType.Clone:
-                    User.ItemClone += gift.amount;
-                    SetGiftType("clone", _itemClone);
-                    break;
-            }
+                switch (gift.type)
+                {
+                    case Gift.GiftType.Coin:
+                        targetCoin += gift.amount;
+                        ShowPig();
+                        _haloItem?.SetActive(false);
+                        _giftType?.Node.SetActive(false);
+                        break;
+                    case Gift.GiftType.Shuffle:
+                        User.ItemShuffle += gift.amount;
+                        SetGiftType("shuffle", _itemShuffle);
+                        break;
+                    case Gift.GiftType.Undo:
+                        User.ItemUndo += gift.amount;
+                        SetGiftType("undo", _itemUndo);
+                        break;
+                    case Gift.GiftType.Clone:
+                        User.ItemClone += gift.amount;
+                        SetGiftType("clone", _itemClone);
+                        break;
+                }
 
-            User.Coin = targetCoin;
+                User.Coin = targetCoin;
+            }
         }
     }
 

@@ -43,17 +43,20 @@ public sealed class ItemAdsController : ScreenController
     {
         _ask?.Ask(PlacementIDs.Reward_Button_WatchAds, () =>
         {
-            switch (User.playData.itemType)
+            using (World.Prefs.Batch())
             {
-                case UIController.ITEM_CLONE:
-                    User.ItemClone++;
-                    break;
-                case UIController.ITEM_SHUFFLE:
-                    User.ItemShuffle++;
-                    break;
-                case UIController.ITEM_UNDO:
-                    User.ItemUndo++;
-                    break;
+                switch (User.playData.itemType)
+                {
+                    case UIController.ITEM_CLONE:
+                        User.ItemClone++;
+                        break;
+                    case UIController.ITEM_SHUFFLE:
+                        User.ItemShuffle++;
+                        break;
+                    case UIController.ITEM_UNDO:
+                        User.ItemUndo++;
+                        break;
+                }
             }
 
             World.Screens.ClosePopup();

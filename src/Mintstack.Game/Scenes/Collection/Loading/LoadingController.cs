@@ -89,9 +89,14 @@ public sealed class LoadingController : ScreenController
         }
 
         AdsReportedAfter = World.Time.UnscaledTime - begun;
-        User.SessionNumber += 1;
-        User.Save();
-        AppSession.IncreaseOncePerLaunch();
+        using (World.Prefs.Batch())
+        {
+            // A launch is counted in one commit.
+            User.SessionNumber += 1;
+            User.Save();
+            AppSession.IncreaseOncePerLaunch();
+        }
+
         var next = User.SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading: the ads manager reported after {0:0.00} s; \"{1}\" opens when the bar is full.", AdsReportedAfter, next));
         MoveBar(1f, 1f).OnComplete(() =>

@@ -65,9 +65,14 @@ public sealed class BoosterHost
         _screen.Machine.Set(State.Waiting);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddUndo();
-        _screen.RevertStep();
-        User.ItemUndo -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddUndo();
+            _screen.RevertStep();
+            User.ItemUndo -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 
@@ -82,9 +87,14 @@ public sealed class BoosterHost
         _screen.Machine.Set(State.Waiting);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddShuffle();
-        _screen.SuffleCoin();
-        User.ItemShuffle -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddShuffle();
+            _screen.SuffleCoin();
+            User.ItemShuffle -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 
@@ -98,9 +108,14 @@ public sealed class BoosterHost
 
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddClone();
-        _screen.Clone();
-        User.ItemClone -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddClone();
+            _screen.Clone();
+            User.ItemClone -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 
