@@ -49,6 +49,7 @@ public static class GameBootstrap
         AudioSetup.Install(world);
         Ostrel.GameUI.MotionSetting.Install(world, GameOptions.Of(world).ReducedMotion);
         DiagnosticsSetup.Install(world);
+        SaveWatch.Ensure(world);
         ServicesSetup.Install(world);
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
 
