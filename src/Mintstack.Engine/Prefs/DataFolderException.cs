@@ -13,6 +13,16 @@ public sealed class DataFolderException : Exception
         DataDir = dataDir;
     }
 
+    private DataFolderException(string dataDir, string message)
+        : base(message)
+    {
+        DataDir = dataDir;
+    }
+
+    /// <summary>Another running game holds the folder.</summary>
+    public static DataFolderException Busy(string dataDir) =>
+        new(dataDir, $"Another Mintstack game is running on the data folder '{dataDir}'; close it first, or give this one another --data-dir.");
+
     /// <summary>The folder that could not be used.</summary>
     public string DataDir { get; }
 

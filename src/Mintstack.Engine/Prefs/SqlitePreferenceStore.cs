@@ -15,10 +15,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     public const string FileName = "prefs.db";
 
     private readonly PreferenceFile _file;
+    private readonly DataFolderLock _lock;
 
-    private SqlitePreferenceStore(PreferenceFile file, string path, IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
+    private SqlitePreferenceStore(PreferenceFile file, DataFolderLock folderLock, string path, IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
     {
         _file = file;
+        _lock = folderLock;
         FilePath = path;
         Preload(loaded);
     }
@@ -40,6 +42,9 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         ArgumentNullException.ThrowIfNull(now);
         string dir = PrepareFolder(dataDir);
         string path = Path.Combine(dir, FileName);
+
+        // Another running game on the folder stops this one here, before a row is read.
+        DataFolderLock folderLock = DataFolderLock.Acquire(dir);
         try
         {
             var loaded = new List<KeyValuePair<string, PreferenceValue>>();
@@ -52,11 +57,17 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
                     ?? throw new DataFolderException(dir, $"a new preference file cannot be used either ({problem})");
             }
 
-            return new SqlitePreferenceStore(file, path, loaded);
+            return new SqlitePreferenceStore(file, folderLock, path, loaded);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            folderLock.Dispose();
             throw new DataFolderException(dir, e.Message, e);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
         }
     }
 
@@ -72,7 +83,17 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
 
     private protected override void Flush() => _file.Checkpoint();
 
-    private protected override void Close() => _file.Dispose();
+    private protected override void Close()
+    {
+        try
+        {
+            _file.Dispose();
+        }
+        finally
+        {
+            _lock.Dispose();
+        }
+    }
 
     private static string PrepareFolder(string dataDir)
     {
