@@ -27,7 +27,7 @@ internal sealed class GlyphSet
     public static unsafe GlyphSet Load(string? path, int size = 128)
     {
         var set = new GlyphSet(size);
-        if (path == null || !File.Exists(path))
+        if (path == null || !File.Exists(path) || Mintstack.Engine.Content.FileKind.Problem(path) != null)
         {
             return set;
         }

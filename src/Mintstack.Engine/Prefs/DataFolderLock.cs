@@ -24,6 +24,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(string dir)
     {
         dir = Path.GetFullPath(dir);
+        DataFolderFiles.Check(dir);
         lock (HeldFolders)
         {
             if (HeldFolders.TryGetValue(dir, out Held? held))

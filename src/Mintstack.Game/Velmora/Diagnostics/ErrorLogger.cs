@@ -120,6 +120,7 @@ public static partial class ErrorLogger
             lock (_states.Of(world).WriteGate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                Mintstack.Engine.Content.FileKind.EnsureRegular(path);
                 using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                 using var writer = new StreamWriter(stream, new UTF8Encoding(false));
                 writer.Write(msg);
