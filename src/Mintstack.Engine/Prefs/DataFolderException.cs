@@ -17,7 +17,11 @@ public sealed class DataFolderException : Exception
         : base(message)
     {
         DataDir = dataDir;
+        IsBusy = true;
     }
+
+    /// <summary>Another running game holds the folder (nothing failed; no crash report is due).</summary>
+    public bool IsBusy { get; }
 
     /// <summary>Another running game holds the folder.</summary>
     public static DataFolderException Busy(string dataDir) =>

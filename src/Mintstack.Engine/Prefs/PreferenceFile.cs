@@ -100,6 +100,10 @@ internal sealed class PreferenceFile : IDisposable
             // open and not on the first set.
             Execute(connection, "BEGIN IMMEDIATE");
             Execute(connection, CreateTable);
+
+            // SQLite quietly opens a file it may not write (immutable, read-only mount) for reading
+            // only; a write of the header's own value finds that out here instead of on the first set.
+            Execute(connection, "PRAGMA user_version=" + Scalar(connection, "PRAGMA user_version"));
             Execute(connection, "COMMIT");
 
             Load(connection, path, log, loaded);
