@@ -2,7 +2,7 @@ using Mintstack.Engine;
 using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
-/// <summary>Layout of the "Setting" popup: a card with the music, vibration, tray-count and motion switches, the privacy policy and the consent button.</summary>
+/// <summary>Layout of the "Setting" popup: a card with the music, vibration, tray-count and motion switches, the language, the privacy policy and the consent button.</summary>
 public static class SettingLayout
 {
     /// <summary>Builds the popup and returns its controller.</summary>
@@ -10,14 +10,15 @@ public static class SettingLayout
     {
         var root = Ui.Canvas(world, SettingController.SETTING_SCENE_NAME).With(out SettingController controller);
         Node? consent = null;
-        MenuLook.Card(root, "SETTINGS", 860, 1250, controller.OnClose, card =>
+        MenuLook.Card(root, "SETTINGS", 860, 1430, controller.OnClose, card =>
         {
             SwitchRow(card, "Music", "icon/music", "Music", UserSetting.Music, controller.ToggleMusic, 150f);
             SwitchRow(card, "Vibration", "icon/vibrate", "Vibration", UserSetting.Vibrate, controller.ToggleVibration, 330f);
             SwitchRow(card, "TrayCount", "icon/coin", "Tray counts", TrayCounts.SETTING, _ => { }, 510f);
             SwitchRow(card, "Motion", "icon/motion", "Motion", UserSetting.Motion, controller.ToggleMotion, 690f);
-            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 870), MenuLook.Sky, labelSize: 46f)
-                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 1025), out var consentButton, MenuLook.Violet, labelSize: 46f)
+            card.Language(world, MenuLook.Row, MenuLook.SkyDeep, MenuLook.Ink, MenuLook.Sky, 870f, 54f, 740f);
+            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 1050), MenuLook.Sky, labelSize: 46f)
+                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 1205), out var consentButton, MenuLook.Violet, labelSize: 46f)
                 .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 36));
             consent = consentButton.Node;
         });

@@ -3,7 +3,7 @@ using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
 /// <summary>
-/// Layout of the in-game settings: rows for music, vibration, motion and tray counts with sliding switches, a line saying
+/// Layout of the in-game settings: rows for music, vibration, motion and tray counts with sliding switches, the language, a line saying
 /// that leaving restarts from the checkpoint, and the replay and quit buttons, with a close button.
 /// </summary>
 public static class SettingInGameLayout
@@ -14,12 +14,13 @@ public static class SettingInGameLayout
     public static SettingInGameController Build(World world)
     {
         Text? line = null;
-        var card = PopupLook.Frame(world, SettingInGameController.SETTING_IN_GAME_SCENE_NAME, out SettingInGameController controller, "SETTINGS", PopupLook.Blue, 900f, 1360f, c => c.OnClose());
+        var card = PopupLook.Frame(world, SettingInGameController.SETTING_IN_GAME_SCENE_NAME, out SettingInGameController controller, "SETTINGS", PopupLook.Blue, 900f, 1540f, c => c.OnClose());
         card.Then(b => Row(b, "Music", "MUSIC", "icon/music", UserSetting.Music, controller.ToggleMusic, 150f))
             .Then(b => Row(b, "Vibrate", "VIBRATION", "icon/vibrate", UserSetting.Vibrate, controller.ToggleVibration, 330f))
             .Then(b => Row(b, "Motion", "MOTION", "icon/motion", UserSetting.Motion, controller.ToggleMotion, 510f))
             .Then(b => Row(b, "TrayCount", "TRAY COUNTS", "icon/coin", TrayCounts.SETTING, _ => { }, 690f))
-            .Line("Line", "Replay or quit and this level starts again from your checkpoint.", UiPlace.Top(760f, 120f, y: 880f), out line, 40f)
+            .Language(world, new Color(0.93f, 0.95f, 0.99f), PopupLook.Blue, PopupLook.Ink, PopupLook.Blue, 870f, 52f)
+            .Line("Line", "Replay or quit and this level starts again from your checkpoint.", UiPlace.Top(760f, 120f, y: 1060f), out line, 40f)
             .ActionButton("ReplayBtn", "REPLAY", "popup/replay", () => controller.OnReplay(), UiPlace.Bottom(380f, 160f, y: 70f, x: -200f), PopupLook.Mint, out _)
             .ActionButton("QuitBtn", "QUIT", "popup/quit", () => controller.OnQuitLevel(), UiPlace.Bottom(380f, 160f, y: 70f, x: 200f), PopupLook.Coral, out _);
         line!.Value = "Replay or quit and this level starts again from checkpoint " + PopupLook.Lv(User.Level) + ".";
@@ -30,14 +31,17 @@ public static class SettingInGameLayout
     private static void Row(UiBuilder b, string name, string label, string icon, string setting, Action<bool> onChange, float y)
     {
         Node? toggleNode = null;
+        Text? text = null;
         b.Sliced(name + "Row", "ui/rounded", new Color(0.93f, 0.95f, 0.99f), UiPlace.Top(760f, 150f, y: y), 40f, row => row
             .Image("IconBack", Ui.CircleSprite, PopupLook.Blue, UiPlace.Left(110f, 110f, x: 24f))
             .Image("Icon", icon, Color.White, UiPlace.Left(70f, 70f, x: 44f))
-            .Text("Label", label, 52f, PopupLook.Ink, UiPlace.Inset(160f, 0f, 260f, 0f), TextAnchor.MiddleLeft)
+            .Text("Label", label, 48f, PopupLook.Ink, UiPlace.Inset(160f, 0f, 236f, 0f), out text, TextAnchor.MiddleLeft)
             .Group(name + "Switch", UiPlace.Right(190f, 96f, x: 30f), out toggleNode, s => s
                 .Sliced("Off", "ui/bar", PopupLook.Grey, UiPlace.Fill, 48f)
                 .Sliced("On", "ui/bar", PopupLook.Mint, UiPlace.Fill, 48f)
                 .Image("Knob", Ui.CircleSprite, Color.White, UiPlace.Center(80f, 80f))));
+        // A name is one line: the longest ("TRAY COUNTS") fits the room beside the switch.
+        text!.Wrap = false;
         var node = toggleNode!;
         PopupLook.NotATarget(node);
         Ui.On(node).Image("Hit", null, Color.Clear, UiPlace.Inset(-16f));
