@@ -109,17 +109,20 @@ public static class Program
         {
             Section();
             Console.WriteLine($"Balance: the bot plays one game on each of {seeds} seeds from a fresh profile (no revives, no boosters)");
-            var (careful, casual) = BalanceChart.Play(seeds);
+            var content = OptionText(args, "--content");
+            var (careful, casual) = BalanceChart.Play(seeds, Option(args, "--game-seconds", (int)BalanceReport.GAME_SECONDS), content);
             Console.WriteLine(BalanceReport.Format(careful, "careful greedy bot") + Environment.NewLine + BalanceReport.Format(casual, $"casual bot ({BalanceReport.CASUAL_MISTAKES:P0} random moves)"));
 
             // The decoration economy: the level at which gift coins buy out each room (and all before it).
-            using var tables = new World(new WorldOptions { Prefs = new MemoryPreferenceStore(), Log = new LogConsole(), InstallSynchronizationContext = false });
+            using var tables = new World(new WorldOptions { Prefs = new MemoryPreferenceStore(), Log = new LogConsole(), ContentDirectory = content, InstallSynchronizationContext = false });
+            var last = tables.Content.Load<LevelConfigSO>().LastAuthoredLevel;
+            Console.WriteLine(LevelBands.Format(last, careful, casual));
             var levels = tables.Content.Load<LevelConfigSO>();
             var tasks = tables.Content.Load<TaskSO>();
             Console.WriteLine(DecorEconomy.Format(levels, tasks, careful, casual));
             IReadOnlyList<BalanceChart.RoomLevel> rooms = DecorEconomy.Goals(levels, tasks).Select(g => new BalanceChart.RoomLevel(g.Name, g.Level)).ToList();
             var chart = OptionText(args, "--chart") ?? "balance-chart.png";
-            BalanceChart.Write(chart, careful, casual, rooms);
+            BalanceChart.Write(chart, careful, casual, rooms, LevelBands.Bands(last, careful, casual));
             Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");
         }
 

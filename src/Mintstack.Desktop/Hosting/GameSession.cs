@@ -82,8 +82,9 @@ internal static class GameSession
                 Log = log,
                 ContentDirectory = contentDirectory,
 
-                // Headless: simulated time for the wall clock too, so measured times replay.
-                WallClock = options.Headless ? HeadlessRun.SimulatedWallClock(options.ClockStart, () => world) : null,
+                // Headless: simulated time for the wall clock too, so measured times replay. A forced
+                // date starts the clock at noon UTC of that day, in the window too.
+                WallClock = options.Headless || options.Date != null ? HeadlessRun.SimulatedWallClock(options.ClockStart ?? DateStart(options.Date), () => world) : null,
             });
             if (options.Headless)
             {
@@ -108,6 +109,7 @@ internal static class GameSession
                 AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
                 UnattendedAds = options.RecordedAutoplay,
+                Daily = options.Daily,
             });
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
@@ -127,6 +129,10 @@ internal static class GameSession
             throw;
         }
     }
+
+    /// <summary>Noon UTC of a forced date, or null for the launch time.</summary>
+    public static DateTimeOffset? DateStart(DateOnly? date) =>
+        date is { } d ? new DateTimeOffset(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)) : null;
 
     /// <summary>The watch that reports failed routines of a World made by <see cref="Start"/>.</summary>
     public static StartupWatch? WatchOf(World world) => Watches.TryGetValue(world, out var watch) ? watch : null;
