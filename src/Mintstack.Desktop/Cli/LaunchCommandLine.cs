@@ -46,6 +46,7 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
     private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
     private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
+    private readonly Option<bool> _tour = new("--tour") { Description = "Benchmark aid: once the board shows, open every popup and screen in turn.", Hidden = true };
 
     private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
 
@@ -55,7 +56,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _date, _daily, _safeArea, _paintSheet, _noVsync, _timings })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _date, _daily, _safeArea, _paintSheet, _noVsync, _timings, _tour })
         {
             _root.Options.Add(o);
         }
@@ -123,6 +124,7 @@ internal sealed class LaunchCommandLine
             PaintSheetPath = result.GetValue(_paintSheet),
             NoVsync = result.GetValue(_noVsync),
             Timings = result.GetValue(_timings),
+            Tour = result.GetValue(_tour),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);

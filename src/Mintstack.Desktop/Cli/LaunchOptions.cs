@@ -71,6 +71,9 @@ internal sealed record LaunchOptions
     /// <summary>Benchmark aid: print first-frame, first-board and per-frame times on the output.</summary>
     public bool Timings { get; init; }
 
+    /// <summary>Benchmark aid: once the board shows, every popup and screen is opened in turn (see the window benchmark's first-show table).</summary>
+    public bool Tour { get; init; }
+
     /// <summary>Where --record writes this session's input as a script.</summary>
     public string? RecordPath { get; init; }
 

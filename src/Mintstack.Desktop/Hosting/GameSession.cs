@@ -37,10 +37,6 @@ internal static class GameSession
             ContentCheck.ParseAll(contentDirectory);
             mark?.Invoke("content-parsed", null);
         });
-        if (!options.Headless)
-        {
-            _ = Task.Run(() => ContentCheck.Rehearse(contentDirectory));
-        }
 
         IPreferenceStore? prefs = null;
         World? world = null;
