@@ -96,6 +96,7 @@ internal static class GameSession
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,
+                AnalyticsEndpoint = options.AnalyticsEndpoint,
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 ReducedMotion = options.ReducedMotion,
@@ -106,6 +107,7 @@ internal static class GameSession
                 DataDir = device.DataPath,
                 UnattendedAds = options.RecordedAutoplay,
             });
+            EventUpload.Of(world).Start();
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }

@@ -40,6 +40,19 @@ public static class UserSetting
         return on;
     }
 
+    /// <summary>The switch on a given World; a missing name is added as on (not saved), as <see cref="GetSetting(string)"/> does.</summary>
+    public static bool GetSetting(World world, string setting)
+    {
+        var map = _state.Of(world);
+        if (!map.TryGetValue(setting, out var on))
+        {
+            on = true;
+            map[setting] = on;
+        }
+
+        return on;
+    }
+
     /// <summary>Sets or adds the switch and saves the whole map.</summary>
     public static void SetSetting(string setting, bool value)
     {
@@ -50,6 +63,9 @@ public static class UserSetting
     /// <summary>The switch on a given World without adding a missing name, which counts as on.</summary>
     public static bool IsOn(World world, string setting) =>
         !_state.Of(world).TryGetValue(setting, out var on) || on;
+
+    /// <summary>The switch on a given World when it was ever set or read; false when the name is not in the map.</summary>
+    public static bool TryGet(World world, string setting, out bool on) => _state.Of(world).TryGetValue(setting, out on);
 
     /// <summary>Sets or adds the switch on a given World and saves its map.</summary>
     public static void SetSetting(World world, string setting, bool value)
