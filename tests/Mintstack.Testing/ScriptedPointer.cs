@@ -29,13 +29,13 @@ public sealed class ScriptedPointer : IInputSource
         _held = true;
     }
 
-    /// <summary>Moves to a reference-pixel point.</summary>
+    /// <summary>Moves to a reference-pixel point (seen on the next frame).</summary>
     public void Move(float x, float y) => _position = ToScreen(x, y);
 
     /// <summary>Releases at the current point.</summary>
     public void Up() => _held = false;
 
-    /// <summary>Presses the back key for one frame.</summary>
+    /// <summary>Presses the back key; the next frame sees it, then it is let go.</summary>
     public void Back() => _back = true;
 
     /// <summary>Presses a key (or gamepad button) for the next frame.</summary>
@@ -44,6 +44,7 @@ public sealed class ScriptedPointer : IInputSource
     /// <summary>Holds a key (Shift, a stick direction) until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(Key key) => _heldKeys.Add(key);
 
+    /// <summary>Lets go of a key held with <see cref="HoldKey"/>.</summary>
     public void ReleaseKey(Key key) => _heldKeys.Remove(key);
 
     /// <summary>Types text into the focused field on the next frame.</summary>
@@ -52,6 +53,7 @@ public sealed class ScriptedPointer : IInputSource
     /// <summary>Moves to a point given directly in screen pixels (bottom-left origin).</summary>
     public void MoveScreen(Vector2 screen) => _position = screen;
 
+    /// <summary>Gives the World this frame's pointer and keys, and forgets the one-frame presses.</summary>
     public void Sample(int frame, ref PointerSample sample)
     {
         sample.Position = _position;

@@ -188,7 +188,7 @@ internal sealed class LaunchCommandLine
             errors.Add($"--autoplay takes 'careful', 'casual' or nothing, not '{style}'.");
         }
 
-        foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile) })
+        foreach (var (name, value) in new[] { ("--script", o.ScriptPath), ("--screenshot", o.ScreenshotPath), ("--remote-config", o.RemoteConfig), ("--ads", o.AdsProfile), ("--paint-sheet", o.PaintSheetPath) })
         {
             if (value != null && string.IsNullOrWhiteSpace(value))
             {

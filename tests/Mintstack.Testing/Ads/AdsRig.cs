@@ -80,11 +80,13 @@ internal sealed class AdsRig : IDisposable
         AdsPlacementIDs = placements.Select(p => new PlacementIDsData { PlacementName = "p" + p, PlacementID = p }).ToList(),
     };
 
-    /// <summary>Runs an SDK notification on a worker thread, as the real network may.</summary>
+    /// <summary>Runs an SDK notification on a pool thread, as the real network may, and waits until it returned.</summary>
     public static void OnWorker(Action notification) => Task.Run(notification).Wait();
 
+    /// <summary>Steps the World <paramref name="n"/> frames of 1/60 s.</summary>
     public void Frames(int n = 1) => Host.StepFrames(n);
 
+    /// <summary>Steps whole frames until <paramref name="s"/> seconds of game time passed (no real time is waited).</summary>
     public void Seconds(float s) => Host.StepSeconds(s);
 
     public void Dispose()

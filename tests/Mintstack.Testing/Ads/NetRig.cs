@@ -52,11 +52,11 @@ internal sealed class NetRig : IDisposable
     /// <summary>A profile whose loads all fail ("No Fill") after <paramref name="delay"/> seconds.</summary>
     public static AdsProfile Failing(double delay = 0.1) => new() { Name = "failing", FillWeight = 0, FailWeight = 1, FailDelayMin = delay, FailDelayMax = delay };
 
-    /// <summary>Waits (bounded) until a worker thread has done what the condition checks; no sleeping.</summary>
+    /// <summary>Spins, without stepping the World, until a worker thread has done what the condition checks; fails the test after 5 s of real time.</summary>
     public static void SpinUntil(Func<bool> condition) =>
         Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(5)), "a worker thread did not hand its work over in time");
 
-    /// <summary>Steps frames until the condition holds (at most the game seconds), letting the network's notifications land after each frame.</summary>
+    /// <summary>Steps frames until the condition holds (at most the given seconds of game time), waiting after each frame until the network's pending notifications have landed.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) =>
         Host.StepFramesUntil(condition, maxSeconds, () => Sdk.PendingNotifications == 0);
 

@@ -112,7 +112,7 @@ internal sealed class Board : IDisposable
         }
     }
 
-    /// <summary>Steps until the board is quiet (placements, merges and lock animations finished).</summary>
+    /// <summary>Steps the given seconds of game time (by default 2.5 s, enough for placements, merges and lock animations to finish).</summary>
     public void Settle(float seconds = 2.5f) => Host.StepSeconds(seconds);
 
     public void Dispose() => Host.Dispose();

@@ -37,7 +37,7 @@ internal sealed class BoosterBoard : ScreenFixture
 
     public void TrayToTray(int from, int to) => Drag(Tray(from).Node.Position, Tray(to).Node.Position);
 
-    /// <summary>Presses a booster button of the HUD.</summary>
+    /// <summary>Taps the HUD's booster button ("Undo", "Suffle", anything else the clone) through the pointer.</summary>
     public void Press(string booster)
     {
         var ui = Screen.UI!;
@@ -47,8 +47,7 @@ internal sealed class BoosterBoard : ScreenFixture
             "Suffle" => ui.shuffleBtn,
             _ => ui.cloneBtn,
         };
-        var r = button!.Get<Mintstack.Engine.UI.RectTransform>()!.ScreenRect;
-        Host.Tap(r.X + (r.Z / 2f), r.Y + (r.W / 2f));
+        Host.Tap(button!);
     }
 
     private static LevelConfigSO Table(int cashIn)

@@ -95,7 +95,10 @@ internal class ScreenFixture : IDisposable
         }
     }
 
-    /// <summary>Loads the gameplay screen and lets the fade and the first placements finish.</summary>
+    /// <summary>
+    /// Sets every lesson flag unless <see cref="Lessons"/> is on, loads the gameplay screen and
+    /// steps 1.5 s of game time, enough for the fade and the first placements.
+    /// </summary>
     public ScreenFixture Open()
     {
         if (!Lessons)
@@ -118,7 +121,10 @@ internal class ScreenFixture : IDisposable
     /// <summary>The dealt coin of a spawn slot.</summary>
     public Coin Dealt(int slot) => Screen.SpawnSlots[slot].GetChild(0).Get<Coin>()!;
 
-    /// <summary>Drags from a world point so that the lifted coin lands on the target point; stops right at the release.</summary>
+    /// <summary>
+    /// Drags with the pointer from a world point so that the lifted coin lands on the target point,
+    /// in six moves; returns right after the release frame.
+    /// </summary>
     public void DragOnly(Vector3 from, Vector3 onto)
     {
         var a = Ref(from);
@@ -126,7 +132,7 @@ internal class ScreenFixture : IDisposable
         Host.Drag(a.X, a.Y, b.X, b.Y, 6);
     }
 
-    /// <summary>Drags from a world point and releases so that the lifted coin lands on the target point; half a second to settle.</summary>
+    /// <summary>As <see cref="DragOnly"/>, then steps half a second of game time for the coin to settle.</summary>
     public void Drag(Vector3 from, Vector3 onto)
     {
         DragOnly(from, onto);

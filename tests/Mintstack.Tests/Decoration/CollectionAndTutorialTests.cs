@@ -106,6 +106,6 @@ public sealed class CollectionAndTutorialTests
         popup.GoToHomeAndPlayDecorTutorial();
         rig.Host.StepSeconds(0.5f);
 
-        Assert.IsType<RigHome>(rig.World.Screens.Current);
+        Assert.IsType<BareHome>(rig.World.Screens.Current);
     }
 }

@@ -21,6 +21,17 @@ public sealed class LaunchOptionsTests
         Assert.Equal(LaunchCommand.Play, parse.Options.Command);
     }
 
+    [Theory]
+    [InlineData("--script")]
+    [InlineData("--paint-sheet")]
+    [InlineData("--remote-config")]
+    public void An_empty_path_is_refused_as_a_missing_value(string option)
+    {
+        var parse = LaunchCommandLine.Parse(new[] { option, "" });
+
+        Assert.Contains(parse.Errors, e => e.Contains($"{option} needs a value"));
+    }
+
     [Fact]
     public void Every_option_is_read()
     {

@@ -177,5 +177,5 @@ public sealed class DecorMotionTests
         Assert.Equal(!reduced, decorHand.ClaimedMoved);
     }
 
-    private static DecorController? Room(DecorRig rig) => (rig.World.Screens.Current as RigHome)?.Room;
+    private static DecorController? Room(DecorRig rig) => (rig.World.Screens.Current as BareHome)?.Room;
 }

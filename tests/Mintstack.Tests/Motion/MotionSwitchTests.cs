@@ -63,13 +63,13 @@ public sealed class MotionSwitchTests
         var toggle = row.FindChild("Switch")!;
         Assert.True(toggle.Get<OstrelToggleSetting>()!.IsOn);
 
-        TapCentre(rig.Services.Host, rig.World, toggle);
+        rig.Services.Host.Tap(toggle);
         Assert.True(rig.World.Device.ReducedMotion);
         var stored = rig.World.Prefs.GetString("Setting");
         Assert.StartsWith("{\"Music\":true,\"Sound\":true,\"Vibrate\":true,", stored, StringComparison.Ordinal);
         Assert.EndsWith("\"Motion\":false}", stored, StringComparison.Ordinal);
 
-        TapCentre(rig.Services.Host, rig.World, toggle);
+        rig.Services.Host.Tap(toggle);
         Assert.False(rig.World.Device.ReducedMotion);
         Assert.Contains("\"Motion\":true", rig.World.Prefs.GetString("Setting"), StringComparison.Ordinal);
     }
@@ -104,7 +104,7 @@ public sealed class MotionSwitchTests
         rig.Fixture.Screen.OnShowSetting();
         rig.Settle();
         var popup = rig.Top<SettingInGameController>();
-        var toggle = Find(popup.Node, "MotionSwitch")!.Get<OstrelToggleSetting>()!;
+        var toggle = rig.Host.Find("MotionSwitch", popup.Node)!.Get<OstrelToggleSetting>()!;
         Assert.False(toggle.IsOn);
         Assert.False(toggle.toggleOn!.ActiveSelf);
 
@@ -113,29 +113,5 @@ public sealed class MotionSwitchTests
         Assert.True(toggle.IsOn);
         Assert.False(rig.World.Device.ReducedMotion);
         Assert.Contains("\"Motion\":true", rig.World.Prefs.GetString("Setting"), StringComparison.Ordinal);
-    }
-
-    private static Node? Find(Node node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (Find(child, name) is { } hit)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
-
-    private static void TapCentre(TestHost host, World world, Node node)
-    {
-        var r = node.Get<RectTransform>()!.ScreenRect;
-        host.Tap((r.X + (r.Z / 2f)) * 1080f / world.Device.ScreenWidth, (r.Y + (r.W / 2f)) * 1920f / world.Device.ScreenHeight);
     }
 }

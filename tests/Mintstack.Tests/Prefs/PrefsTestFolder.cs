@@ -20,7 +20,8 @@ internal sealed class PrefsTestFolder : IDisposable
 
     public LogConsole Log { get; } = new();
 
-    public List<LogEntry> Lines { get; } = [];
+    /// <summary>The log's lines so far; the store's checkpointer logs from its own thread.</summary>
+    public LogLines Lines { get; } = new();
 
     public SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(Dir, Log);
 

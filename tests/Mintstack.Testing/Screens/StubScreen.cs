@@ -1,7 +1,7 @@
 using Mintstack.Engine;
 using Mintstack.Engine.Screens;
 
-namespace Mintstack.Tests.HomeScreen;
+namespace Mintstack.Testing;
 
 /// <summary>A full screen that only has a name, standing in for the board or home in start-up tests.</summary>
 internal sealed class StubScreen : ScreenController

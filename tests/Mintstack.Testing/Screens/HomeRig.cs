@@ -1,8 +1,12 @@
 using Mintstack.Engine;
 
-namespace Mintstack.Tests.HomeScreen;
+namespace Mintstack.Testing;
 
-/// <summary>The home screen with analytics (in memory, ready) and sound, the board a stub; decoration popups unregistered.</summary>
+/// <summary>
+/// The real home screen with analytics (in memory, ready) and sound, the settings and policy
+/// popups, the board a <see cref="StubScreen"/>; decoration popups unregistered (the room tests
+/// use <see cref="DecorRig"/> and its <see cref="BareHome"/>). Opens at once and steps half a second.
+/// </summary>
 internal sealed class HomeRig : IDisposable
 {
     public HomeRig(int level = 1, float coin = 0f, bool development = false)
@@ -30,14 +34,14 @@ internal sealed class HomeRig : IDisposable
 
     public HomeController Home => Assert.IsType<HomeController>(World.Screens.Current);
 
-    /// <summary>Centre of a named widget in reference pixels from the top-left, as the pointer takes it.</summary>
-    public (float X, float Y) CentreOf(string name)
-    {
-        var node = Find(World.Screens.Top!.Node, name) ?? throw new InvalidOperationException(name + " not found");
-        var r = node.Get<Mintstack.Engine.UI.RectTransform>()!.ScreenRect;
-        return (r.X + (r.Z / 2f), r.Y + (r.W / 2f));
-    }
+    /// <summary>
+    /// Centre of a named widget of the top screen or popup, in reference pixels from the top-left,
+    /// as the pointer takes it; throws when the top has no such widget.
+    /// </summary>
+    public (float X, float Y) CentreOf(string name) =>
+        Services.Host.CentreOf(Services.Host.Find(name, World.Screens.Top!.Node) ?? throw new InvalidOperationException(name + " not found"));
 
+    /// <summary>Taps the centre of a named widget of the top screen or popup (one frame down, one up).</summary>
     public void Tap(string name)
     {
         var (x, y) = CentreOf(name);
@@ -45,22 +49,4 @@ internal sealed class HomeRig : IDisposable
     }
 
     public void Dispose() => Services.Dispose();
-
-    private static Node? Find(Node root, string name)
-    {
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        foreach (var child in root.Children)
-        {
-            if (Find(child, name) is { } hit)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
 }

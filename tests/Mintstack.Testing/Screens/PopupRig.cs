@@ -1,9 +1,8 @@
 using Mintstack.Engine;
 using Mintstack.Engine.Screens;
 using Mintstack.Engine.UI;
-using Mintstack.Tests.GameplayScreen;
 
-namespace Mintstack.Tests.Popups;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// The gameplay screen of <see cref="ScreenFixture"/> with the real popups and ads the test decides,
@@ -29,7 +28,7 @@ internal sealed class PopupRig : IDisposable
 
     public World World => Fixture.World;
 
-    public Mintstack.Testing.TestHost Host => Fixture.Host;
+    public TestHost Host => Fixture.Host;
 
     public IReadOnlyList<ScreenController> Popups => World.Screens.Popups;
 
@@ -39,6 +38,7 @@ internal sealed class PopupRig : IDisposable
         set => _remote[FirebaseConfigData.LEVEL_START_INTER_KEY] = value;
     }
 
+    /// <summary>Opens the gameplay screen as <see cref="ScreenFixture.Open"/> does.</summary>
     public PopupRig Open()
     {
         Fixture.Open();
@@ -51,7 +51,7 @@ internal sealed class PopupRig : IDisposable
     /// <summary>The top popup as its controller type.</summary>
     public T Top<T>() where T : ScreenController => Assert.IsAssignableFrom<T>(Popups[^1]);
 
-    /// <summary>Opens a popup and lets its show animation end.</summary>
+    /// <summary>Opens a popup, steps until its show animation no longer blocks input, and gives it.</summary>
     public T Show<T>(string sceneName) where T : ScreenController
     {
         World.Screens.AddPopup(sceneName);
@@ -59,7 +59,7 @@ internal sealed class PopupRig : IDisposable
         return Top<T>();
     }
 
-    /// <summary>Steps until no animation blocks input (at most 3 s).</summary>
+    /// <summary>Steps two frames, then on until no animation blocks input (at most 180 more frames, 3 s of game time).</summary>
     public void Settle()
     {
         Host.StepFrames(2);
@@ -69,39 +69,21 @@ internal sealed class PopupRig : IDisposable
         }
     }
 
-    /// <summary>Presses a button of the top popup by name with the pointer; false when it is not showing.</summary>
+    /// <summary>
+    /// Taps the centre of a named button of the top popup with the pointer (one frame down, one up);
+    /// false, and nothing pressed, when the popup has no such button or it is hidden.
+    /// </summary>
     public bool Press(string button)
     {
-        var node = Find(Popups[^1].Node, button);
+        var node = Host.Find(button, Popups[^1].Node);
         if (node == null || !node.ActiveInHierarchy)
         {
             return false;
         }
 
-        var r = node.Get<RectTransform>()!.ScreenRect;
-        var x = (r.X + (r.Z / 2f)) * 1080f / World.Device.ScreenWidth;
-        var y = (r.Y + (r.W / 2f)) * 1920f / World.Device.ScreenHeight;
-        Host.Tap(x, y);
+        Host.Tap(node);
         return true;
     }
 
     public void Dispose() => Fixture.Dispose();
-
-    private static Node? Find(Node node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }

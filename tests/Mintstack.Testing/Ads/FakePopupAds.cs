@@ -1,4 +1,4 @@
-namespace Mintstack.Tests.Popups;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// The popups' ads, decided by the test: each request is recorded; a rewarded video answers at

@@ -1,7 +1,6 @@
 using Mintstack.Engine;
-using Mintstack.Testing;
 
-namespace Mintstack.Tests.HomeScreen;
+namespace Mintstack.Testing;
 
 /// <summary>
 /// The real loading screen and notice over services the test drives by hand: analytics,
@@ -62,15 +61,20 @@ internal sealed class StartupRig : IDisposable
     /// <summary>What "require_internet" reads when the remote configuration reports.</summary>
     public bool RequireInternet { get; set; }
 
+    /// <summary>How many times the loading screen asked the ads manager to start.</summary>
     public int AdsStarts { get; private set; }
 
     public LoadingController? Loading => World.Screens.Current as LoadingController;
 
     public string? CurrentName => World.Screens.Current?.SceneName();
 
+    /// <summary>How many notice popups are open.</summary>
     public int Notices => World.Screens.Popups.Count(p => !p.IsDestroyed && p.SceneName() == NoticeController.NOTICE_SCENE_NAME);
 
-    /// <summary>Steps until the loading screen's routine runs (after the opening fade).</summary>
+    /// <summary>
+    /// Steps frames (at most 60) until the loading screen is current and has asked for the ads
+    /// start, which its routine does after the opening fade; asserts it did, once, and gives it.
+    /// </summary>
     public LoadingController StepIntoLoading()
     {
         for (var i = 0; i < 60 && (Loading == null || AdsStarts == 0); i++)
@@ -83,10 +87,13 @@ internal sealed class StartupRig : IDisposable
         return Loading!;
     }
 
+    /// <summary>Answers the loading screen's wait for analytics, on the test's thread.</summary>
     public void ReportAnalytics(bool ready = true) => _analytics?.Invoke(null, ready);
 
+    /// <summary>Answers the loading screen's wait for the remote configuration.</summary>
     public void ReportRemote(bool success = true) => _remote?.Invoke(null, success);
 
+    /// <summary>Reports the ads manager started to every waiting start (none when they started at once).</summary>
     public void ReportAds() => _ads?.Invoke(true);
 
     public void Dispose() => Host.Dispose();
