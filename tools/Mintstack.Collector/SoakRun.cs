@@ -37,11 +37,11 @@ internal static partial class SoakRun
         var killed = 0;
         if (kills == 0)
         {
-            // One bot session long enough for the target (the bot logs about one event per two
-            // seconds of game time), ending normally; another only if it fell short.
+            // One bot session long enough for the target (over a long session the bot logs about
+            // one event per seven seconds of game time), ending normally; another only if it fell short.
             for (var session = 0; LocalLines(data) < target; session++)
             {
-                using var run = Start(game, data, server.Address, autoplay: true, seconds: target * 2.5, seed + session);
+                using var run = Start(game, data, server.Address, autoplay: true, seconds: target * 7.5, seed + session);
                 run.WaitForExit();
                 Console.WriteLine($"session {session + 1} ended: {LocalLines(data)} logged, {store.Unique} kept so far");
             }

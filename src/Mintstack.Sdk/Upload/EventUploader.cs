@@ -113,10 +113,10 @@ public sealed class EventUploader : IDisposable
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>Stops (waiting at most a tenth of a second) and lets the connections go.</summary>
     public void Dispose()
     {
-        Stop(TimeSpan.FromMilliseconds(300));
+        Stop(TimeSpan.FromMilliseconds(100));
         _client.Dispose();
     }
 
