@@ -137,12 +137,14 @@ public sealed class EventUploader : IDisposable
             return _options.IdleDelay;
         }
 
-        KeepInBounds();
+        // Without a collector there is no outbox to keep in bounds: the log is only a log.
         var endpoint = _endpoint();
         if (endpoint == null)
         {
             return _options.IdleDelay;
         }
+
+        KeepInBounds();
 
         var read = _reader.Read(_options.LogPath, _position.Offset);
         if (read.Replaced)
@@ -361,9 +363,11 @@ public sealed class EventUploader : IDisposable
         var lines = OutboxReader.CountLines(path, _position.Offset, keepFrom);
         Advance(_position with { Offset = keepFrom });
         Interlocked.Add(ref _dropped, lines);
-        _log?.Error($"{_options.Stream} upload: the unsent events passed {_options.OutboxBound / (1024 * 1024)} MiB; the oldest {lines} were dropped");
+        _log?.Error($"{_options.Stream} upload: the unsent events passed {Size(_options.OutboxBound)}; the oldest {lines} were dropped");
         LinesDropped?.Invoke(lines);
     }
+
+    private static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MiB" : $"{bytes >> 10} KiB";
 
     // The player does not share usage data: what is logged now is never sent, and nothing is kept for later.
     private void Forget()

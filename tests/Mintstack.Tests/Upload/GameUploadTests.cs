@@ -32,7 +32,7 @@ public sealed class GameUploadTests : IDisposable
         var sink = new MemoryAnalyticsSink();
         ServiceSdks.Of(host.World).Analytics = new AnalyticsSdk(sink, () => DateTimeOffset.UnixEpoch);
         WriteLines(100);
-        Started(host, null, TimeSpan.FromSeconds(5), bound: 1024);
+        Started(host, UploadRig.NobodyListening().ToString(), TimeSpan.FromSeconds(5), bound: 1024);
 
         Assert.True(SpinWait.SpinUntil(() =>
         {

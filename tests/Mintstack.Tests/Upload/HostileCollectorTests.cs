@@ -86,12 +86,8 @@ public sealed class HostileCollectorTests : IDisposable
     [Fact]
     public async Task A_collector_that_is_not_there_is_retried_later()
     {
-        var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        port.Start();
-        var url = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)port.LocalEndpoint).Port}/events");
-        port.Stop();
         _rig.Write(10);
-        var uploader = _rig.Uploader(url);
+        var uploader = _rig.Uploader(UploadRig.NobodyListening());
 
         Assert.True(await uploader.StepAsync(CancellationToken.None) > TimeSpan.Zero);
         Assert.Equal(0, uploader.Position.Offset);

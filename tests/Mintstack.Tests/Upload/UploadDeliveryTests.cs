@@ -153,7 +153,7 @@ public sealed class UploadDeliveryTests : IDisposable
     {
         _rig.Write(200, 100);
         var dropped = new List<long>();
-        var uploader = _rig.Uploader(null, o => o with { OutboxBound = 8 * 1024 });
+        var uploader = _rig.Uploader(UploadRig.NobodyListening(), o => o with { OutboxBound = 8 * 1024 });
         uploader.LinesDropped = dropped.Add;
 
         await UploadRig.UntilIdle(uploader);
@@ -163,7 +163,7 @@ public sealed class UploadDeliveryTests : IDisposable
         Assert.InRange(kept, 8 * 1024 - 100, 8 * 1024);
         Assert.Equal(200 - (kept / 101), Assert.Single(dropped));
         Assert.Equal(dropped[0], uploader.DroppedCount);
-        Assert.Single(_rig.Errors);
+        Assert.Single(_rig.Errors, e => e.Contains("passed 8 KiB; the oldest", StringComparison.Ordinal));
 
         // Back online, the kept lines go, the newest last.
         using var collector = new TestCollector();

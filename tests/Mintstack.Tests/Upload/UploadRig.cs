@@ -73,6 +73,16 @@ internal sealed class UploadRig : IDisposable
         return uploader;
     }
 
+    /// <summary>An address on 127.0.0.1 where nothing listens: every request fails to connect.</summary>
+    public static Uri NobodyListening()
+    {
+        var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        port.Start();
+        var url = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)port.LocalEndpoint).Port}/events");
+        port.Stop();
+        return url;
+    }
+
     /// <summary>The line a logged line becomes at the collector: its id first, then the line as written.</summary>
     public static string Sent(string id, string line) => "{\"event_id\":\"" + id + "\"," + line[1..];
 
