@@ -48,17 +48,16 @@ public static class GameBootstrap
         // ads manager on top of them: every screen plays, logs and shows ads through these.
         AudioSetup.Install(world);
         Ostrel.GameUI.MotionSetting.Install(world, GameOptions.Of(world).ReducedMotion);
+        Ostrel.GameUI.LanguageSetting.Install(world, GameOptions.Of(world).Language);
         DiagnosticsSetup.Install(world);
         ServicesSetup.Install(world);
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
 
         // The board's own events ("Gameplay_Win", the booster tools) go to the analytics facade, and the
-        // profile's interstitial threshold is read from the remote configuration.
-        if (World.CurrentOrNull == world)
-        {
-            GameplayAnalytics.Sink = FirebaseManager.LogEvent;
-            ProfileRemoteConfig.Reader = FirebaseRemoteConfigHelper.GetInt;
-        }
+        // profile's interstitial threshold is read from the remote configuration, both of this World
+        // whichever thread configures it.
+        GameplayAnalytics.Of(world).Sink = FirebaseManager.Of(world).LogEvent;
+        ProfileRemoteConfig.Of(world).Reader = FirebaseRemoteConfigHelper.Of(world).GetInt;
 
         // Keys and gamepad buttons for the board and for the buttons of every screen and popup.
         KeyboardControl.Install(world);
@@ -81,7 +80,5 @@ public static class GameBootstrap
         {
             world.Screens.Register(sceneName, build);
         }
-
-        MainSceneController.InstallBoosters(world);
     }
 }

@@ -30,6 +30,9 @@ public sealed class GameOptions
     /// <summary>Start with motion reduced (stored like the settings switch).</summary>
     public bool ReducedMotion { get; init; }
 
+    /// <summary>A language code shown for this session instead of the player's (tests and screenshots); null keeps the player's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>A bot plays the game through the pointer.</summary>
     public bool Autoplay { get; init; }
 

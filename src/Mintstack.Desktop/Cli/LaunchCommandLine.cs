@@ -32,6 +32,7 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Start with the network cut (F8 in the window restores it)." };
     private readonly Option<bool> _reducedMotion = new("--reduced-motion") { Description = "Turn motion down: no shakes, bounces or flying pictures; coins move straight to their place. Stored like the Motion switch of the settings." };
+    private readonly Option<string?> _language = new("--language") { Description = "Show the game in this language for the session (the player's stored choice stays): en, de, fr, es, pt-BR, it, ru, pl, tr, ja, ko, zh-Hans.", HelpName = "CODE" };
     private readonly Option<string?> _consentRegion = new("--consent-region") { Description = "Consent region the simulated ad network reports: gdpr (the settings show the consent button) or other. Default: the ad profile's.", HelpName = "gdpr|other" };
     private readonly Option<string?> _autoplay = new("--autoplay")
     {
@@ -53,7 +54,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _analyticsEndpoint, _ads, _offline, _reducedMotion, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _analyticsEndpoint, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
         {
             _root.Options.Add(o);
         }
@@ -111,6 +112,7 @@ internal sealed class LaunchCommandLine
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
             ReducedMotion = result.GetValue(_reducedMotion),
+            Language = result.GetValue(_language)?.Trim(),
             ConsentRegion = result.GetValue(_consentRegion)?.Trim().ToLowerInvariant(),
             Autoplay = result.GetResult(_autoplay) != null,
             AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),
@@ -181,6 +183,11 @@ internal sealed class LaunchCommandLine
         if (o.ConsentRegion is { } region && region is not ("gdpr" or "other"))
         {
             errors.Add($"--consent-region takes gdpr or other, not '{region}'.");
+        }
+
+        if (o.Language is { } language && Mintstack.Engine.Localisation.Languages.Find(language) == null)
+        {
+            errors.Add($"--language takes one of {string.Join(", ", Mintstack.Engine.Localisation.Languages.All.Select(l => l.Code))}, not '{language}'.");
         }
 
         if (o.AutoplayStyle is { } style && style != "careful" && style != "casual")

@@ -48,6 +48,9 @@ internal sealed record LaunchOptions
     /// <summary>Turn motion down: no shakes, bounces or flights (stored like the settings switch).</summary>
     public bool ReducedMotion { get; init; }
 
+    /// <summary>Language code shown for the session; null keeps the player's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Consent region the simulated ad network reports ("gdpr" or "other"); null keeps the profile's.</summary>
     public string? ConsentRegion { get; init; }
 

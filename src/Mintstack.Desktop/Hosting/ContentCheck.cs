@@ -1,6 +1,7 @@
 using System.Reflection;
 using Mintstack.Engine;
 using Mintstack.Engine.Content;
+using Mintstack.Engine.Localisation;
 using Mintstack.Sdk.Ads;
 using Mintstack.Sdk.RemoteConfig;
 using Newtonsoft.Json;
@@ -57,6 +58,9 @@ internal static class ContentCheck
         {
             throw first;
         }
+
+        // The string tables: every key an English text, every placeholder whole.
+        StringTableReader.ReadAll(dir);
     }
 
     private static ContentException? Parse(string path)

@@ -6,6 +6,7 @@ using Mintstack.Engine.Audio;
 using Mintstack.Engine.Content;
 using Mintstack.Engine.Device;
 using Mintstack.Engine.Input;
+using Mintstack.Engine.Localisation;
 using Mintstack.Engine.Logging;
 using Mintstack.Engine.Prefs;
 using Mintstack.Sdk.Timing;
@@ -59,6 +60,7 @@ internal static class GameSession
                 ScreenHeight = (int)Reference.Y,
                 DataPath = Path.GetFullPath(options.DataDir),
                 IsDevelopmentBuild = options.Development,
+                SystemLanguage = Languages.SystemTag(),
                 Reachability = NetworkProbe.Read(),
                 SimulateOffline = options.Offline,
             };
@@ -100,6 +102,7 @@ internal static class GameSession
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 ReducedMotion = options.ReducedMotion,
+                Language = Languages.Find(options.Language)?.Code,
                 ConsentRegion = options.ConsentRegion,
                 Unattended = options.Headless,
                 Autoplay = options.Autoplay,

@@ -8,6 +8,7 @@ using Mintstack.Desktop.Rendering;
 using Mintstack.Engine;
 using Mintstack.Engine.Audio;
 using Mintstack.Engine.Input;
+using Mintstack.Engine.Localisation;
 using Mintstack.Engine.Logging;
 using Raylib_cs;
 
@@ -39,7 +40,7 @@ internal static class WindowRun
         // The World is built and the letter shapes for painted values are read while the window opens.
         timings?.Mark("window-run");
         var start = WorldStart.Begin(options, log, input, contentDirectory, timings);
-        var glyphLoad = Task.Run(() => GlyphSet.Load(FontFiles.Bold));
+        var glyphLoad = Task.Run(() => GlyphSet.Load(Path.Combine(FontFiles.Folder(contentDirectory), FontFiles.Display), scale: FontFiles.DisplayScale));
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         if (Raylib.IsWindowReady())
         {
@@ -70,7 +71,7 @@ internal static class WindowRun
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
             LoadingBackdrop.ShowFirst(timings);
             atlas = new Atlas();
-            text = new TextPainter(atlas);
+            text = new TextPainter(atlas, contentDirectory);
             timings?.Mark("painter-made");
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
             timings?.Mark("world-taken");
@@ -88,7 +89,7 @@ internal static class WindowRun
 
             if (!text.HasTrueType)
             {
-                log.Warning("No TrueType font was found; the built-in font is used.");
+                log.Warning("The bundled fonts were not found in content/fonts; the built-in font is used.");
             }
 
             var glyphs = glyphLoad.GetAwaiter().GetResult();
@@ -112,6 +113,7 @@ internal static class WindowRun
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
                 var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
+                text.Language = Strings.Of(world).Language;
                 var paintAt = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();

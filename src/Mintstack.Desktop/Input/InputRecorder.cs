@@ -97,7 +97,17 @@ internal sealed class InputRecorder : IDisposable
         var moved = frame == 1 || sample.Position != _last.Position;
         if (sample.Held && !_last.Held)
         {
-            wrote = Point(frame, "down", sample.Position);
+            // A press that began elsewhere than the frame's position is written where it began,
+            // then the move of the same frame, so a replay sees both.
+            if (sample.PressedAt is { } at && at != sample.Position)
+            {
+                Point(frame, "down", at);
+                wrote = Point(frame, "move", sample.Position);
+            }
+            else
+            {
+                wrote = Point(frame, "down", sample.Position);
+            }
         }
         else if (!sample.Held && _last.Held)
         {

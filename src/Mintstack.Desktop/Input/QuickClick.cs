@@ -10,6 +10,9 @@ internal sealed class QuickClick
     private bool _held;
     private bool _pending;
 
+    /// <summary>The held flag given for the last frame.</summary>
+    public bool IsHeld => _held;
+
     /// <summary>The held flag for this frame, from the button being down now and having been pressed since the last frame.</summary>
     public bool Held(bool down, bool pressedSinceLastFrame)
     {

@@ -29,6 +29,7 @@ internal sealed class ScriptedInput : IInputSource
     public void Sample(int frame, ref PointerSample sample)
     {
         var flipped = false;
+        Vector2? pressedAt = null;
         while (_next < _events.Count && _events[_next].Frame <= frame)
         {
             var e = _events[_next];
@@ -48,6 +49,7 @@ internal sealed class ScriptedInput : IInputSource
             switch (e.Action)
             {
                 case ScriptAction.Down:
+                    pressedAt = _held ? pressedAt : Scaled(_x, _y);
                     _held = true;
                     break;
                 case ScriptAction.Up:
@@ -67,11 +69,22 @@ internal sealed class ScriptedInput : IInputSource
             flipped |= flips;
         }
 
-        var screen = _screenSize();
         sample.Held = _held;
-        // In double precision, so a recorded point comes back as the very same screen position.
-        sample.Position = new Vector2(
-            (float)(_x * screen.X / InputScript.ReferenceWidth),
-            (float)(screen.Y - (_y * screen.Y / InputScript.ReferenceHeight)));
+        sample.Position = Scaled(_x, _y);
+
+        // A press and a move in the same frame: the press began where it was written.
+        if (pressedAt is { } at && at != sample.Position)
+        {
+            sample.PressedAt = at;
+        }
+    }
+
+    // In double precision, so a recorded point comes back as the very same screen position.
+    private Vector2 Scaled(double x, double y)
+    {
+        var screen = _screenSize();
+        return new Vector2(
+            (float)(x * screen.X / InputScript.ReferenceWidth),
+            (float)(screen.Y - (y * screen.Y / InputScript.ReferenceHeight)));
     }
 }

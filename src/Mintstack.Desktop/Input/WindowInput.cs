@@ -18,6 +18,7 @@ internal sealed class WindowInput : IInputSource
     private readonly GamepadInput _gamepad = new(new RaylibGamepads());
     private readonly StringBuilder _typed = new();
     private readonly QuickClick _click = new();
+    private Vector2? _lastPosition;
 
     public WindowInput(Func<Letterbox> viewport, Func<Vector2> screenSize)
     {
@@ -32,7 +33,17 @@ internal sealed class WindowInput : IInputSource
         var screen = _screenSize();
         var r = _viewport().ToReference(window, screen);
         sample.Position = new Vector2(r.X, screen.Y - r.Y);
+        var wasHeld = _click.IsHeld;
         sample.Held = _click.Held(touch || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
+
+        // The library reports one position per frame. A mouse that went down and moved on within the
+        // frame (a flick) was pressed where it rested at the last frame; a touch lands where it lands.
+        if (sample.Held && !wasHeld && !touch && _lastPosition is { } rest)
+        {
+            sample.PressedAt = rest;
+        }
+
+        _lastPosition = sample.Position;
         sample.IsTouch = touch;
         sample.BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Back);
 

@@ -13,9 +13,12 @@ internal sealed class GlyphSet
 {
     private readonly Dictionary<int, Glyph> _glyphs = new();
 
-    private GlyphSet(int size)
+    private readonly float _scale;
+
+    private GlyphSet(int size, float scale)
     {
         Size = size;
+        _scale = scale;
     }
 
     /// <summary>Pixel size the shapes were made at.</summary>
@@ -23,10 +26,13 @@ internal sealed class GlyphSet
 
     public bool IsEmpty => _glyphs.Count == 0;
 
-    /// <summary>Reads the printable ASCII letters of a font file at the given size.</summary>
-    public static unsafe GlyphSet Load(string? path, int size = 128)
+    /// <summary>
+    /// Reads the printable ASCII letters of a font file at the given size; <paramref name="scale"/>
+    /// is how much larger the face is drawn than a letter size asks (see <see cref="Rendering.FontFiles"/>).
+    /// </summary>
+    public static unsafe GlyphSet Load(string? path, int size = 128, float scale = 1f)
     {
-        var set = new GlyphSet(size);
+        var set = new GlyphSet(size, scale);
         if (path == null || !File.Exists(path))
         {
             return set;
@@ -66,7 +72,7 @@ internal sealed class GlyphSet
     /// <summary>Width of a text at a letter size, and the top and bottom of its ink below the line top.</summary>
     public (float Width, float Top, float Bottom) Measure(string text, float size)
     {
-        var k = size / Size;
+        var k = size * _scale / Size;
         float w = 0f, top = float.MaxValue, bottom = float.MinValue;
         foreach (var ch in text)
         {
@@ -92,7 +98,7 @@ internal sealed class GlyphSet
         var (w, top, bottom) = Measure(text, size);
         var x = center.X - (w / 2f);
         var y = center.Y - ((top + bottom) / 2f);
-        var k = size / Size;
+        var k = size * _scale / Size;
         foreach (var ch in text)
         {
             if (!_glyphs.TryGetValue(ch, out var g))

@@ -27,7 +27,7 @@ internal static class PaintSheet
     public static void Write(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var glyphs = GlyphSet.Load(FontFiles.Bold, 96);
+        var glyphs = GlyphSet.Load(FontFiles.Bold, 96, FontFiles.DisplayScale);
         var painter = new SpritePainter(glyphs);
         const int cell = 280;
         const int cols = 5;

@@ -28,6 +28,9 @@ internal sealed unsafe class FontFile : IDisposable
         return new FontFile(data, bytes.Length);
     }
 
+    /// <summary>The file's character map and vertical metrics.</summary>
+    public TrueTypeInfo? Info() => Data == null ? null : TrueTypeInfo.Read(new ReadOnlySpan<byte>(Data, Length));
+
     public void Dispose()
     {
         if (Data != null)

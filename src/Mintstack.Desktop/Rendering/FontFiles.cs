@@ -1,36 +1,63 @@
+using Mintstack.Engine.Content;
+
 namespace Mintstack.Desktop.Rendering;
 
-/// <summary>Finds a system TrueType font; null means Raylib's own font is used.</summary>
+/// <summary>
+/// The game's own typefaces, bundled in content/fonts: Baloo 2 for titles, buttons and values,
+/// Noto Sans for body text and for the letters Baloo lacks (Cyrillic, Greek), and Noto Sans
+/// JP, KR and SC for Japanese, Korean and Chinese. Nothing is read from the machine's fonts.
+/// </summary>
 internal static class FontFiles
 {
-    private static readonly string[] BoldCandidates =
+    public const string Display = "Baloo2-Bold.ttf";
+    public const string BodyBold = "NotoSans-Bold.ttf";
+    public const string Body = "NotoSans-Regular.ttf";
+
+    // Rasterised larger than the letter size by these, so the capitals of every face stand about
+    // 0.6 of the size tall (Baloo's pixel height includes a deep descent).
+    public const float DisplayScale = 1.6f;
+    private const float BodyScale = 1.15f;
+    private const float CjkScale = 1.12f;
+
+    /// <summary>The fonts folder of a content folder (the default one when null).</summary>
+    public static string Folder(string? contentDirectory = null) =>
+        Path.Combine(contentDirectory ?? ContentStore.FindDefaultDirectory(), "fonts");
+
+    /// <summary>The display face's file, for values printed into painted pictures.</summary>
+    public static string Bold => Path.Combine(Folder(), Display);
+
+    /// <summary>
+    /// The files a text draws from, first choice first: a letter comes from the first face that
+    /// holds it. The language decides which of the CJK faces goes first (the same Han character
+    /// is drawn differently in Japan and China).
+    /// </summary>
+    public static IReadOnlyList<(string File, float Scale)> Chain(bool bold, string language)
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
-        @"C:\Windows\Fonts\segoeuib.ttf",
-    };
+        var chain = new List<(string, float)>();
+        if (bold)
+        {
+            chain.Add((Display, DisplayScale));
+            chain.Add((BodyBold, BodyScale));
+        }
+        else
+        {
+            chain.Add((Body, BodyScale));
+            chain.Add((BodyBold, BodyScale));
+        }
 
-    private static readonly string[] RegularCandidates =
+        var weight = bold ? "Bold" : "Regular";
+        foreach (var cjk in CjkOrder(language))
+        {
+            chain.Add(($"NotoSans{cjk}-{weight}.ttf", CjkScale));
+        }
+
+        return chain;
+    }
+
+    private static string[] CjkOrder(string language) => language switch
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/Library/Fonts/Arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        @"C:\Windows\Fonts\arial.ttf",
-        @"C:\Windows\Fonts\segoeui.ttf",
+        "ja" => new[] { "JP", "SC", "KR" },
+        "ko" => new[] { "KR", "SC", "JP" },
+        _ => new[] { "SC", "JP", "KR" },
     };
-
-    /// <summary>A bold face for titles, buttons and printed values.</summary>
-    public static string? Bold => BoldCandidates.FirstOrDefault(File.Exists) ?? Regular;
-
-    public static string? Regular => RegularCandidates.FirstOrDefault(File.Exists);
 }

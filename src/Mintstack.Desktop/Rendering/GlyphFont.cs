@@ -3,21 +3,21 @@ using Raylib_cs;
 namespace Mintstack.Desktop.Rendering;
 
 /// <summary>
-/// A font at one pixel size. Letters are rasterised from the TrueType file the first time they
-/// are drawn and kept in the atlas (premultiplied white, so the text tint colours them); without a
-/// TrueType file Raylib's own font is scaled instead.
+/// A font at one pixel size. Letters are rasterised the first time they are drawn, each from the
+/// first face of the chain that holds it, and kept in the atlas (premultiplied white, so the text
+/// tint colours them); with no face at all Raylib's own font is scaled instead.
 /// </summary>
 internal sealed unsafe class GlyphFont
 {
     private readonly Dictionary<int, (GlyphQuad Quad, AtlasSlot? Slot)> _glyphs = new();
-    private readonly FontFile? _file;
+    private readonly IReadOnlyList<FontFace> _faces;
     private readonly Atlas _atlas;
     private int _generation;
     private byte[] _rgba = new byte[32 * 32 * 4];
 
-    public GlyphFont(FontFile? file, int pixelSize, Atlas atlas)
+    public GlyphFont(IReadOnlyList<FontFace> faces, int pixelSize, Atlas atlas)
     {
-        _file = file;
+        _faces = faces;
         PixelSize = pixelSize;
         _atlas = atlas;
         _generation = atlas.Generation;
@@ -58,7 +58,7 @@ internal sealed unsafe class GlyphFont
         }
 
         AtlasSlot? slot = null;
-        glyph = _file == null ? FromDefault(codepoint) : Rasterise(codepoint, out slot);
+        glyph = _faces.Count == 0 ? FromDefault(codepoint) : Rasterise(codepoint, out slot);
         _glyphs[codepoint] = (glyph, slot);
         return glyph.Advance > 0f || glyph.Width > 0f;
     }
@@ -66,8 +66,15 @@ internal sealed unsafe class GlyphFont
     private GlyphQuad Rasterise(int codepoint, out AtlasSlot? placed)
     {
         placed = null;
+        var face = Face(codepoint);
+        if (face == null)
+        {
+            return default;
+        }
+
         var code = codepoint;
-        var info = Raylib.LoadFontData(_file!.Data, _file.Length, PixelSize, &code, 1, FontType.Default);
+        var size = Math.Max(1, (int)MathF.Round(PixelSize * face.Scale));
+        var info = Raylib.LoadFontData(face.File.Data, face.File.Length, size, &code, 1, FontType.Default);
         if (info == null)
         {
             return default;
@@ -113,12 +120,25 @@ internal sealed unsafe class GlyphFont
             }
 
             placed = slot;
-            return new GlyphQuad(slot.Texture, slot.Rect, g.OffsetX, g.OffsetY, w, h, advance);
+            return new GlyphQuad(slot.Texture, slot.Rect, g.OffsetX, g.OffsetY + MathF.Round(face.Shift * PixelSize), w, h, advance);
         }
         finally
         {
             Raylib.UnloadFontData(info, 1);
         }
+    }
+
+    private FontFace? Face(int codepoint)
+    {
+        foreach (var face in _faces)
+        {
+            if (face.Has(codepoint))
+            {
+                return face;
+            }
+        }
+
+        return null;
     }
 
     private GlyphQuad FromDefault(int codepoint)

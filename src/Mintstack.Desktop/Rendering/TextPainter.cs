@@ -13,25 +13,50 @@ namespace Mintstack.Desktop.Rendering;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    private const float LineHeight = 1.18f;
     private const int MaxLayouts = 2048;
     private readonly Dictionary<LayoutKey, List<TextLine>> _layouts = new();
     private readonly Dictionary<(bool Bold, int Size), GlyphFont> _fonts = new();
-    private readonly FontFile? _bold;
-    private readonly FontFile? _regular;
+    private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<FitKey, TextFit.Result> _fits = new();
+    private readonly string _folder;
+    private readonly string? _contentDirectory;
+    private TextMetrics? _metrics;
     private readonly Atlas _atlas;
+    private FontFace[] _boldChain = Array.Empty<FontFace>();
+    private FontFace[] _regularChain = Array.Empty<FontFace>();
+    private string? _language;
 
-    public TextPainter(Atlas atlas)
+    public TextPainter(Atlas atlas, string? contentDirectory = null, string language = "en")
     {
         _atlas = atlas;
-        var bold = FontFiles.Bold;
-        var regular = FontFiles.Regular;
-        _bold = FontFile.Load(bold);
-        _regular = regular != null && regular != bold ? FontFile.Load(regular) : _bold;
+        _contentDirectory = contentDirectory;
+        _folder = FontFiles.Folder(contentDirectory);
+        Language = language;
     }
 
-    /// <summary>Whether a TrueType font was found.</summary>
-    public bool HasTrueType => _bold != null;
+    /// <summary>Whether the bundled fonts were found.</summary>
+    public bool HasTrueType => _boldChain.Length > 0;
+
+    /// <summary>The language shown; it picks which CJK face draws a Han character first.</summary>
+    public string Language
+    {
+        get => _language ?? "en";
+        set
+        {
+            if (value == _language)
+            {
+                return;
+            }
+
+            _language = value;
+            _boldChain = Chain(true, value);
+            _regularChain = Chain(false, value);
+            _fonts.Clear();
+            _layouts.Clear();
+            _fits.Clear();
+            _metrics = null;
+        }
+    }
 
     /// <summary>
     /// Draws one text command; <paramref name="view"/> maps reference pixels to the window, and the
@@ -45,13 +70,14 @@ internal sealed class TextPainter : IDisposable
             return;
         }
 
-        var bold = c.FontSize >= 34f;
-        var size = Math.Max(1, (int)MathF.Round(c.FontSize * paintScale));
+        var bold = c.FontSize >= TextFit.BoldFrom;
+        var fit = Fit(c);
+        var size = Math.Max(1, (int)MathF.Round(fit.Size * paintScale));
         var font = Font(bold, size);
-        var spacing = size * 0.01f;
+        var spacing = size * TextLayout.Spacing;
         var k = view.Scale / paintScale;
-        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, c.Wrap, c.RichText, c.Color);
-        var lineH = size * LineHeight * k;
+        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, fit.Wrap, c.RichText, c.Color);
+        var lineH = size * TextLayout.LineHeight * k;
         var blockH = (lines.Count * lineH) - (lineH - (size * k));
         var half = c.Size * view.Scale / 2f;
         var top = Vertical(c.Alignment) switch
@@ -94,11 +120,12 @@ internal sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        _bold?.Dispose();
-        if (!ReferenceEquals(_regular, _bold))
+        foreach (var face in _faces.Values)
         {
-            _regular?.Dispose();
+            face?.Dispose();
         }
+
+        _faces.Clear();
     }
 
     // k scales the letters from the size they were made at to the size they are shown at (1 but while shaking or resizing).
@@ -149,11 +176,31 @@ internal sealed class TextPainter : IDisposable
     {
         if (!_fonts.TryGetValue((bold, size), out var font))
         {
-            font = new GlyphFont(bold ? _bold : _regular, size, _atlas);
+            font = new GlyphFont(bold ? _boldChain : _regularChain, size, _atlas);
             _fonts[(bold, size)] = font;
         }
 
         return font;
+    }
+
+    private FontFace[] Chain(bool bold, string language)
+    {
+        var chain = new List<FontFace>();
+        foreach (var (file, scale) in FontFiles.Chain(bold, language))
+        {
+            if (!_faces.TryGetValue(file, out var face))
+            {
+                face = FontFace.Open(Path.Combine(_folder, file), scale);
+                _faces[file] = face;
+            }
+
+            if (face != null)
+            {
+                chain.Add(face);
+            }
+        }
+
+        return chain.ToArray();
     }
 
     private List<TextLine> Layout(GlyphFont font, bool bold, string text, int size, float width, bool wrap, bool rich, Color color)
@@ -169,52 +216,33 @@ internal sealed class TextPainter : IDisposable
             _layouts.Clear();
         }
 
-        var runs = rich ? RichText.Parse(text, color) : new List<RichTextRun> { new(text, color) };
-        var spacing = size * 0.01f;
-        var spaceW = font.Measure(" ", spacing) + spacing;
-        var lines = new List<TextLine> { new() };
-        foreach (var run in runs)
-        {
-            var parts = run.Text.ReplaceLineEndings("\n").Split('\n');
-            for (var p = 0; p < parts.Length; p++)
-            {
-                if (p > 0)
-                {
-                    lines.Add(new TextLine());
-                }
-
-                var words = parts[p].Split(' ');
-                for (var w = 0; w < words.Length; w++)
-                {
-                    var line = lines[^1];
-                    var word = words[w];
-                    var gap = w > 0 ? spaceW : 0f;
-                    var ww = font.Measure(word, spacing);
-                    if (wrap && line.Pieces.Count > 0 && line.Width + gap + ww > width + 0.5f && word.Length > 0)
-                    {
-                        line = new TextLine();
-                        lines.Add(line);
-                        gap = 0f;
-                    }
-
-                    line.Width += gap;
-                    if (word.Length > 0)
-                    {
-                        line.Pieces.Add((word, run.Color, line.Width));
-                        line.Width += ww + spacing;
-                    }
-                }
-            }
-        }
-
-        foreach (var line in lines)
-        {
-            line.Width = MathF.Max(0f, line.Width - spacing);
-        }
-
+        var spacing = size * TextLayout.Spacing;
+        var lines = TextLayout.Lines(TextLayout.Runs(text, rich, color), t => font.Measure(t, spacing), size, width, wrap);
         _layouts[key] = lines;
         return lines;
     }
+
+    // The size and wrapping that keep a text inside its box, chosen in reference pixels.
+    private TextFit.Result Fit(in DrawCommand c)
+    {
+        var key = new FitKey(c.Text!, c.FontSize, c.Size, c.Wrap, c.RichText);
+        if (_fits.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        if (_fits.Count > MaxLayouts)
+        {
+            _fits.Clear();
+        }
+
+        _metrics ??= TextMetrics.Load(_contentDirectory, Language);
+        var fit = TextFit.Choose(c.Text!, c.RichText, c.FontSize, c.Size, c.Wrap, _metrics);
+        _fits[key] = fit;
+        return fit;
+    }
+
+    private readonly record struct FitKey(string Text, float Size, Vector2 Box, bool Wrap, bool Rich);
 
     private readonly record struct LayoutKey(string Text, int Size, float Width, bool Wrap, bool Rich, Color Color, bool Bold);
 }

@@ -103,6 +103,12 @@ public sealed class DeviceServices
     /// <summary>A build with development aids (debug labels, console echo, relaxed caches).</summary>
     public bool IsDevelopmentBuild { get; set; }
 
+    /// <summary>
+    /// The system's language tag ("de-DE", "pt_BR.UTF-8"); the host reads it from the operating
+    /// system, tests set it. The game takes its language from it at the first launch.
+    /// </summary>
+    public string SystemLanguage { get; set; } = "en";
+
     /// <summary>Folder where the game writes its files.</summary>
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Mintstack");
 

@@ -23,6 +23,12 @@ public sealed class PointerInput
 
     public bool PointerDown { get; private set; }
 
+    /// <summary>
+    /// Where the current press began, in screen pixels: on its first frame the source's press point
+    /// when it gave one (a flick can move on within that frame), afterwards kept until the next press.
+    /// </summary>
+    public Vector2 PressPosition { get; private set; }
+
     public bool PointerHeld => _current.Held;
 
     public bool PointerUp { get; private set; }
@@ -63,6 +69,11 @@ public sealed class PointerInput
         _current = sample;
         PointerDown = _current.Held && !_previousHeld;
         PointerUp = !_current.Held && _previousHeld;
+        if (PointerDown)
+        {
+            PressPosition = _current.PressedAt ?? _current.Position;
+        }
+
         OnSampled?.Invoke(frame, _current);
     }
 }

@@ -8,6 +8,12 @@ public struct PointerSample
     /// <summary>Pointer position in screen pixels, origin at the bottom-left corner.</summary>
     public Vector2 Position;
 
+    /// <summary>
+    /// Where the button went down, on the frame it did, when the source knows it apart from
+    /// <see cref="Position"/> (the pointer may have moved on within that frame); null otherwise.
+    /// </summary>
+    public Vector2? PressedAt;
+
     /// <summary>The primary button or first touch is held.</summary>
     public bool Held;
 

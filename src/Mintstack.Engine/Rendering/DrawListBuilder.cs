@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mintstack.Engine.Localisation;
 using Mintstack.Engine.UI;
 
 namespace Mintstack.Engine.Rendering;
@@ -34,7 +35,7 @@ internal sealed class DrawListBuilder
                 continue;
             }
 
-            var visitor = new DrawVisitor { List = list, Scale = c.ScaleFactor, ScreenHeight = _world.Device.ScreenHeight };
+            var visitor = new DrawVisitor { List = list, Scale = c.ScaleFactor, ScreenHeight = _world.Device.ScreenHeight, Strings = Strings.Of(_world) };
             UiLayout.Walk(c, ref visitor);
         }
     }
@@ -100,7 +101,7 @@ internal sealed class DrawListBuilder
                 var sc = node.WorldScale;
                 ref var c = ref list.Add();
                 c.Kind = DrawKind.Text;
-                c.Text = t.Text;
+                c.Text = Strings.Of(_world).Tr(t.Text);
                 c.Center = new Vector2(sp.X, h - sp.Y);
                 c.Size = t.BoxSize * ppu * MathF.Abs(sc.X);
                 c.FontSize = t.FontSize * ppu * MathF.Abs(sc.Y);
@@ -117,6 +118,7 @@ internal sealed class DrawListBuilder
         public DrawList List;
         public float Scale;
         public float ScreenHeight;
+        public Strings Strings;
 
         public void Visit(ref UiVisit v)
         {
@@ -162,7 +164,7 @@ internal sealed class DrawListBuilder
                 else if (g is Text t)
                 {
                     c.Kind = DrawKind.Text;
-                    c.Text = t.Value;
+                    c.Text = t.Translate ? Strings.Tr(t.Value) : t.Value;
                     c.FontSize = t.FontSize * Scale * sy;
                     c.Alignment = t.Alignment;
                     c.RichText = t.RichText;

@@ -18,4 +18,7 @@ public sealed class Text : Graphic
     public bool RichText { get; set; } = true;
 
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Shown in the player's language (off for what the player typed and for names that stay as they are).</summary>
+    public bool Translate { get; set; } = true;
 }

@@ -169,6 +169,7 @@ public sealed class UiBuilder
         child.Text("Text", string.Empty, size, Ui.InkColor, UiPlace.Inset(28f, 0f, 28f, 0f), out var text, TextAnchor.MiddleLeft);
         text.Wrap = false;
         text.RichText = false;
+        text.Translate = false;
         f.TextComponent = text;
         f.Placeholder = child.Node.FindChild("Placeholder");
         field = f;

@@ -32,7 +32,7 @@ public sealed partial class AudioManager
         }
 
         _state.Of(World).BgmVolumeScale = volumeScale;
-        source.Volume = volumeScale * BgmVolume * DefaultBgmVolumeScale;
+        source.Volume = volumeScale * VolumesOf(World).BgmVolume * DefaultBgmVolumeScale;
         if (source.Clip != null)
         {
             if (clip != null && source.Clip.Name == clip.Name)

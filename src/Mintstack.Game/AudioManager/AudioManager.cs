@@ -24,6 +24,7 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
     public const string TEMPLATE_PATH = "AudioManager";
 
     private static readonly WorldScoped<AudioManagerState> _state = new(_ => new AudioManagerState());
+    private static readonly WorldScoped<AudioVolumes> _volumes = new(w => new AudioVolumes(w, _state.Of(w)));
 
     public AudioMixer? m_AudioMixer;
     public string m_BgmPath = "Sounds/Bgm";
@@ -38,123 +39,60 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
     private bool m_PauseBgm;
 
-    /// <summary>The registered instance; made from the "AudioManager" template when there is none.</summary>
-    public static AudioManager Instance
-    {
-        get
-        {
-            var live = TryGetInstance();
-            if (live != null)
-            {
-                return live;
-            }
-
-            var node = World.Current.Content.Instantiate(TEMPLATE_PATH);
-            return TryGetInstance() ?? node.Get<AudioManager>()
-                ?? throw new InvalidOperationException($"The template '{TEMPLATE_PATH}' carries no AudioManager.");
-        }
-    }
+    /// <summary>The registered instance of the running World; made from the "AudioManager" template when there is none.</summary>
+    public static AudioManager Instance => Of(World.Current);
 
     /// <summary>An instance is registered and alive.</summary>
     public static bool HasInstance => TryGetInstance() != null;
 
-    /// <summary>The registered instance, or null; never creates one.</summary>
-    public static AudioManager? TryGetInstance()
-    {
-        var world = World.CurrentOrNull;
-        if (world == null || !_state.TryOf(world, out var state))
-        {
-            return null;
-        }
-
-        return state.Instance is { IsDestroyed: false } live ? live : null;
-    }
-
     /// <summary>Music volume as last set (-1 until read from the store).</summary>
-    public static float bgmVolume => _state.Current.BgmVolume;
+    public static float bgmVolume => Volumes.bgmVolume;
 
-    public static float sfxVolume => _state.Current.SfxVolume;
+    public static float sfxVolume => Volumes.sfxVolume;
 
-    public static float voiceVolume => _state.Current.VoiceVolume;
+    public static float voiceVolume => Volumes.voiceVolume;
 
     /// <summary>Multiplier of the music now playing.</summary>
-    public static float bgmVolumeScale => _state.Current.BgmVolumeScale;
+    public static float bgmVolumeScale => Volumes.bgmVolumeScale;
 
     /// <summary>Music volume 0..1: read from the store on first use; setting it levels the music source and the "BGM" mixer group.</summary>
-    public static float BgmVolume
-    {
-        get
-        {
-            var s = _state.Current;
-            if (s.BgmVolume < 0f)
-            {
-                BgmVolume = World.Current.Prefs.GetFloat(PREF_BGM_VOLUME, DefaultBgmVolume);
-            }
-
-            return s.BgmVolume;
-        }
-
-        set
-        {
-            var s = _state.Current;
-            s.BgmVolume = value;
-            var manager = TryGetInstance();
-            if (manager?.m_BgmSource != null)
-            {
-                manager.m_BgmSource.Volume = s.BgmVolumeScale * DefaultBgmVolumeScale * value;
-            }
-
-            Mixer(manager).SetFloat("BGM", PercentToMixerVolume(value));
-        }
-    }
+    public static float BgmVolume { get => Volumes.BgmVolume; set => Volumes.BgmVolume = value; }
 
     /// <summary>Effects volume 0..1: read from the store on first use; setting it levels the "SFX" mixer group.</summary>
-    public static float SfxVolume
-    {
-        get
-        {
-            var s = _state.Current;
-            if (s.SfxVolume < 0f)
-            {
-                SfxVolume = World.Current.Prefs.GetFloat(PREF_SFX_VOLUME, DefaultSfxVolume);
-            }
-
-            return s.SfxVolume;
-        }
-
-        set
-        {
-            _state.Current.SfxVolume = value;
-            Mixer(TryGetInstance()).SetFloat("SFX", PercentToMixerVolume(value));
-        }
-    }
+    public static float SfxVolume { get => Volumes.SfxVolume; set => Volumes.SfxVolume = value; }
 
     /// <summary>Voice volume 0..1: read from the store on first use; setting it only keeps it.</summary>
-    public static float VoiceVolume
-    {
-        get
-        {
-            var s = _state.Current;
-            if (s.VoiceVolume < 0f)
-            {
-                s.VoiceVolume = World.Current.Prefs.GetFloat(PREF_VOICE_VOLUME, DefaultVoiceVolume);
-            }
+    public static float VoiceVolume { get => Volumes.VoiceVolume; set => Volumes.VoiceVolume = value; }
 
-            return s.VoiceVolume;
+    private static AudioVolumes Volumes => _volumes.Current;
+
+    /// <summary>The registered instance of a World; made from the "AudioManager" template when there is none.</summary>
+    public static AudioManager Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var live = TryGetInstance(world);
+        if (live != null)
+        {
+            return live;
         }
 
-        set => _state.Current.VoiceVolume = value;
+        var node = world.Content.Instantiate(TEMPLATE_PATH);
+        return TryGetInstance(world) ?? node.Get<AudioManager>()
+            ?? throw new InvalidOperationException($"The template '{TEMPLATE_PATH}' carries no AudioManager.");
     }
 
+    /// <summary>The volumes of a World, read from its store on first use.</summary>
+    public static AudioVolumes VolumesOf(World world) => _volumes.Of(world);
+
+    /// <summary>The registered instance of the running World, or null; never creates one.</summary>
+    public static AudioManager? TryGetInstance() => World.CurrentOrNull is { } world ? TryGetInstance(world) : null;
+
+    /// <summary>The registered instance of a World, or null; never creates one.</summary>
+    public static AudioManager? TryGetInstance(World world) =>
+        _state.TryOf(world, out var state) && state.Instance is { IsDestroyed: false } live ? live : null;
+
     /// <summary>Writes the three volumes to the store and flushes it.</summary>
-    public static void Save()
-    {
-        var prefs = World.Current.Prefs;
-        prefs.SetFloat(PREF_BGM_VOLUME, BgmVolume);
-        prefs.SetFloat(PREF_SFX_VOLUME, SfxVolume);
-        prefs.SetFloat(PREF_VOICE_VOLUME, VoiceVolume);
-        prefs.Save();
-    }
+    public static void Save() => Volumes.Save();
 
     /// <summary>A 0..1 level as mixer decibels: 20 × ln(max(level, 0.001)); 1 gives 0, 0.5 about -13.86.</summary>
     public static float PercentToMixerVolume(float level) => 20f * MathF.Log(MathF.Max(level, 0.001f));
@@ -262,7 +200,7 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
             return 0f;
         }
 
-        m_VoiceSource.Volume = VoiceVolume * DefaultVoiceVolume * volumeScale;
+        m_VoiceSource.Volume = VolumesOf(World).VoiceVolume * DefaultVoiceVolume * volumeScale;
         m_VoiceSource.PlayOneShot(clip);
         return clip?.Length ?? 0f;
     }
@@ -277,7 +215,7 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
 
         CacheClip(m_VoicePath, name);
         var clip = m_AudioDict[name];
-        m_VoiceSource.Volume = VoiceVolume * DefaultVoiceVolume * volumeScale;
+        m_VoiceSource.Volume = VolumesOf(World).VoiceVolume * DefaultVoiceVolume * volumeScale;
         if (playOneShot)
         {
             m_VoiceSource.PlayOneShot(clip);
@@ -300,8 +238,9 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
     /// <summary>Reads the music and effects volumes (and levels the mixer) when not read yet.</summary>
     public void InitVolume()
     {
-        _ = BgmVolume;
-        _ = SfxVolume;
+        var volumes = VolumesOf(World);
+        _ = volumes.BgmVolume;
+        _ = volumes.SfxVolume;
     }
 
     protected override void OnCreate()
@@ -331,8 +270,6 @@ public sealed partial class AudioManager : Behaviour, ISfxPlayer
             state.Instance = null;
         }
     }
-
-    private static AudioMixer Mixer(AudioManager? manager) => manager?.m_AudioMixer ?? World.Current.Audio.Mixer;
 
     private static string ShortName(AudioClip clip)
     {

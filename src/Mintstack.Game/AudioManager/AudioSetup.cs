@@ -18,8 +18,8 @@ public static class AudioSetup
         }
 
         world.Content.RegisterTemplate(AudioManager.TEMPLATE_PATH, BuildTemplate);
-        var manager = AudioManager.Instance;
-        VibrationController.ApplyVibrateSetting();
+        var manager = AudioManager.Of(world);
+        VibrationController.ApplyVibrateSetting(world);
         return manager;
     }
 

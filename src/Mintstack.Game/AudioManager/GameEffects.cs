@@ -52,6 +52,15 @@ internal static class GameEffects
         return c.Finish(0.75f);
     }
 
+    /// <summary>A soft low double bump: a move the board did not take.</summary>
+    public static short[] Refuse()
+    {
+        var c = Canvas(0.2);
+        c.Glide(0, 0.07, 330, 250, 0.8f, 0.04, attack: 0.004);
+        c.Glide(0.09, 0.08, 300, 220, 0.7f, 0.05, attack: 0.004);
+        return c.Finish(0.6f);
+    }
+
     /// <summary>A rising sparkle for a booster.</summary>
     public static short[] Magic()
     {

@@ -13,7 +13,7 @@ public static class SoundLibrary
 
     /// <summary>The sound effects.</summary>
     public static readonly string[] EffectNames =
-        ["sfx_button_tap", "Merge", "Coin sort", "pulldown", "Pop", "Magic", "Coins Jackpot 5", "Decor", "camera shutter", "Area Complete"];
+        ["sfx_button_tap", "Merge", "Coin sort", "pulldown", "Pop", "Magic", "Coins Jackpot 5", "Decor", "camera shutter", "Area Complete", "Refuse"];
 
     private static readonly Lazy<IReadOnlyList<AudioClip>> _clips = new(Build);
 
@@ -41,6 +41,7 @@ public static class SoundLibrary
             ("Sounds/Sfx/Decor", GameEffects.Decor),
             ("Sounds/Sfx/camera shutter", GameEffects.CameraShutter),
             ("Sounds/Sfx/Area Complete", GameEffects.AreaComplete),
+            ("Sounds/Sfx/Refuse", GameEffects.Refuse),
         ];
         var made = new AudioClip[recipes.Length];
         Parallel.For(0, recipes.Length, i => made[i] = Clip(recipes[i].Path, recipes[i].Make()));

@@ -1,39 +1,38 @@
 using Mintstack.Engine;
 using Mintstack.Engine.Device;
-using Ostrel.GameUI;
 
-/// <summary>Haptic presets with a short throttle, and the "Vibrate" switch applied to the haptics player.</summary>
+/// <summary>
+/// Haptic presets with a short throttle, and the "Vibrate" switch applied to the haptics player,
+/// on the running World: every member forwards to the World's <see cref="HapticsThrottle"/>.
+/// </summary>
 public static class VibrationController
 {
-    /// <summary>Seconds between two haptics played through <see cref="PlayByPreset"/>.</summary>
+    /// <summary>Seconds between two haptics played through <see cref="PlayByPreset(HapticPreset)"/>.</summary>
     public const float Interval = 0.1005f;
 
-    // The haptics gate of the store: the empty key, 1 unless set.
-    private const string GateKey = "";
-
-    private static readonly WorldScoped<float[]> _next = new(_ => [0f]);
+    private static readonly WorldScoped<HapticsThrottle> _throttles = new(w => new HapticsThrottle(w));
 
     /// <summary>Game time before which no haptic is played.</summary>
     public static float nextTimePlay
     {
-        get => _next.Current[0];
-        set => _next.Current[0] = value;
+        get => Current.nextTimePlay;
+        set => Current.nextTimePlay = value;
     }
+
+    private static HapticsThrottle Current => _throttles.Current;
+
+    /// <summary>The haptics of a World.</summary>
+    public static HapticsThrottle Of(World world) => _throttles.Of(world);
 
     /// <summary>Plays a preset unless the gate is 0 or the last one was less than <see cref="Interval"/> ago.</summary>
-    public static void PlayByPreset(HapticPreset type)
-    {
-        var world = World.Current;
-        if (world.Prefs.GetInt(GateKey, 1) == 0 || world.Time.Time < nextTimePlay)
-        {
-            return;
-        }
+    public static void PlayByPreset(HapticPreset type) => Current.PlayByPreset(type);
 
-        world.Device.Haptics.Play(type);
-        nextTimePlay = world.Time.Time + Interval;
-    }
+    /// <summary>Plays a preset on a World, with the same gate and throttle.</summary>
+    public static void PlayByPreset(World world, HapticPreset type) => Of(world).PlayByPreset(type);
 
     /// <summary>Switches the haptics player on or off from the stored "Vibrate" switch.</summary>
-    public static void ApplyVibrateSetting() =>
-        World.Current.Device.Haptics.HapticsEnabled = UserSetting.GetSetting(UserSetting.Vibrate);
+    public static void ApplyVibrateSetting() => Current.ApplyVibrateSetting();
+
+    /// <summary>Switches a World's haptics player on or off from its stored "Vibrate" switch.</summary>
+    public static void ApplyVibrateSetting(World world) => Of(world).ApplyVibrateSetting();
 }

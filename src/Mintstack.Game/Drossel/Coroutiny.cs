@@ -76,9 +76,20 @@ public sealed partial class Coroutiny : IDisposable
     }
 
     /// <summary>A registered task of the running World with this id, or null.</summary>
-    public static Coroutiny? FindCoroutinyById(int id)
+    public static Coroutiny? FindCoroutinyById(int id) => FindById(CoroutinyRegistry.Current, id);
+
+    /// <summary>A registered task of the running World with exactly this name, or null.</summary>
+    public static Coroutiny? FindCoroutinyByName(string name) => FindByName(CoroutinyRegistry.Current, name);
+
+    /// <summary>A registered task of a World with this id, or null.</summary>
+    public static Coroutiny? FindCoroutinyById(World world, int id) => FindById(CoroutinyRegistry.Of(world), id);
+
+    /// <summary>A registered task of a World with exactly this name, or null.</summary>
+    public static Coroutiny? FindCoroutinyByName(World world, string name) => FindByName(CoroutinyRegistry.Of(world), name);
+
+    private static Coroutiny? FindById(CoroutinyRegistry registry, int id)
     {
-        foreach (var t in CoroutinyRegistry.Of(World.Current).Tasks)
+        foreach (var t in registry.Tasks)
         {
             if (t._id == id)
             {
@@ -89,10 +100,9 @@ public sealed partial class Coroutiny : IDisposable
         return null;
     }
 
-    /// <summary>A registered task of the running World with exactly this name, or null.</summary>
-    public static Coroutiny? FindCoroutinyByName(string name)
+    private static Coroutiny? FindByName(CoroutinyRegistry registry, string name)
     {
-        foreach (var t in CoroutinyRegistry.Of(World.Current).Tasks)
+        foreach (var t in registry.Tasks)
         {
             if (string.Equals(t._name, name, StringComparison.Ordinal))
             {
@@ -238,7 +248,7 @@ public sealed partial class Coroutiny : IDisposable
                 _yieldInstruction = wait;
                 break;
             case WaitForSeconds seconds:
-                _yieldInstruction = new WaitForSecondsTiny(seconds.Seconds);
+                _yieldInstruction = new WaitForSecondsTiny(_world, seconds.Seconds);
                 break;
             case WaitForSecondsRealtime real:
                 _yieldInstruction = new RealtimeWaitTiny(_world, real.Seconds);

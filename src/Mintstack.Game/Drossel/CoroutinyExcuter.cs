@@ -6,7 +6,10 @@ namespace Drossel.Coroutiny;
 public sealed class CoroutinyExcuter : Behaviour
 {
     /// <summary>The executor of the running World, made when there is none.</summary>
-    public static CoroutinyExcuter Instance => CoroutinyRegistry.Of(World.Current).Executor;
+    public static CoroutinyExcuter Instance => CoroutinyRegistry.Current.Executor;
+
+    /// <summary>The executor of a World, made when there is none.</summary>
+    public static CoroutinyExcuter Of(World world) => CoroutinyRegistry.Of(world).Executor;
 
     protected override void OnCreate() => CoroutinyRegistry.Of(World).Offer(this);
 

@@ -24,6 +24,9 @@ internal sealed class CoroutinyRegistry
 
     public IReadOnlyList<Coroutiny> Tasks => _tasks;
 
+    /// <summary>The registry of the World the calling thread steps.</summary>
+    public static CoroutinyRegistry Current => _registries.Current;
+
     public static CoroutinyRegistry Of(World world) => _registries.Of(world);
 
     /// <summary>The live executor, made (as "CoroutinyExcuter") when there is none.</summary>

@@ -5,10 +5,20 @@ namespace Drossel.Coroutiny;
 /// <summary>Holds a task for some seconds of game time, counted down by the frame's delta on each poll.</summary>
 public sealed class WaitForSecondsTiny : IYieldTiny
 {
+    private readonly World? _world;
     private float _remaining;
 
+    /// <summary>Counts down on the World that polls it (the calling thread's).</summary>
     public WaitForSecondsTiny(float second)
     {
+        _remaining = second;
+    }
+
+    /// <summary>Counts down by the frames of a given World.</summary>
+    public WaitForSecondsTiny(World world, float second)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
         _remaining = second;
     }
 
@@ -22,7 +32,7 @@ public sealed class WaitForSecondsTiny : IYieldTiny
     {
         if (_remaining > 0f)
         {
-            _remaining -= World.CurrentOrNull?.Time.DeltaTime ?? 0f;
+            _remaining -= (_world ?? World.CurrentOrNull)?.Time.DeltaTime ?? 0f;
             return true;
         }
 

@@ -45,12 +45,12 @@ public sealed class OstrelToggleSetting : Behaviour
 
         ShowLook();
         onToggleChange.Invoke(isOn);
-        UserSetting.SetSetting(setting, isOn);
+        UserSetting.Of(World).SetSetting(setting, isOn);
     }
 
     protected override void Start()
     {
-        _isOn = UserSetting.GetSetting(setting);
+        _isOn = UserSetting.Of(World).GetSetting(setting);
         ShowLook();
         if (_handle != null)
         {

@@ -22,112 +22,62 @@ public static class UserSetting
     /// <summary>Where a stored "Setting" that the game could not use whole is kept, so it is not lost.</summary>
     public const string SETTING_BACKUP = "Setting_BACKUP";
 
-    private static readonly WorldScoped<Dictionary<string, bool>> _state = new(Read);
+    private static readonly WorldScoped<PlayerSettings> _state = new(w => new PlayerSettings(w, Read(w)));
 
     /// <summary>Switch name → on, in the order the names were first seen.</summary>
-    public static Dictionary<string, bool> commonSetting => _state.Current;
+    public static Dictionary<string, bool> commonSetting => Current.commonSetting;
+
+    private static PlayerSettings Current => _state.Current;
+
+    /// <summary>The switches of a World, read from its store on first use.</summary>
+    public static PlayerSettings Of(World world) => _state.Of(world);
 
     /// <summary>The switch; a missing name is added as on (not saved).</summary>
-    public static bool GetSetting(string setting)
-    {
-        var map = commonSetting;
-        if (!map.TryGetValue(setting, out var on))
-        {
-            on = true;
-            map[setting] = on;
-        }
-
-        return on;
-    }
+    public static bool GetSetting(string setting) => Current.GetSetting(setting);
 
     /// <summary>The switch on a given World; a missing name is added as on (not saved), as <see cref="GetSetting(string)"/> does.</summary>
-    public static bool GetSetting(World world, string setting)
-    {
-        var map = _state.Of(world);
-        if (!map.TryGetValue(setting, out var on))
-        {
-            on = true;
-            map[setting] = on;
-        }
-
-        return on;
-    }
+    public static bool GetSetting(World world, string setting) => Of(world).GetSetting(setting);
 
     /// <summary>Sets or adds the switch and saves the whole map.</summary>
-    public static void SetSetting(string setting, bool value)
-    {
-        commonSetting[setting] = value;
-        Save();
-    }
+    public static void SetSetting(string setting, bool value) => Current.SetSetting(setting, value);
 
     /// <summary>The switch on a given World without adding a missing name, which counts as on.</summary>
-    public static bool IsOn(World world, string setting) =>
-        !_state.Of(world).TryGetValue(setting, out var on) || on;
+    public static bool IsOn(World world, string setting) => Of(world).IsOn(setting);
 
     /// <summary>The switch on a given World when it was ever set or read; false when the name is not in the map.</summary>
-    public static bool TryGet(World world, string setting, out bool on) => _state.Of(world).TryGetValue(setting, out on);
+    public static bool TryGet(World world, string setting, out bool on) => Of(world).commonSetting.TryGetValue(setting, out on);
 
     /// <summary>Sets or adds the switch on a given World and saves its map.</summary>
-    public static void SetSetting(World world, string setting, bool value)
-    {
-        _state.Of(world)[setting] = value;
-        Save(world);
-    }
+    public static void SetSetting(World world, string setting, bool value) => Of(world).SetSetting(setting, value);
 
     /// <summary>Writes the map as compact JSON under "Setting" and flushes the store.</summary>
-    public static void Save() => Save(World.Current);
-
-    private static void Save(World world)
-    {
-        var prefs = world.Prefs;
-        prefs.SetString(Setting, JsonConvert.SerializeObject(_state.Of(world)));
-        prefs.Save();
-    }
+    public static void Save() => Current.Save();
 
     /// <summary>Reads the stored map again (it is read once on first use anyway).</summary>
-    public static void Load()
-    {
-        var map = commonSetting;
-        var stored = Read(World.Current);
-        map.Clear();
-        foreach (var (name, on) in stored)
-        {
-            map[name] = on;
-        }
-    }
+    public static void Load() => Current.Load();
 
     /// <summary>Plays an effect when "Sound" is on.</summary>
-    public static void PlaySfx(string sfx)
-    {
-        if (GetSetting(Sound))
-        {
-            AudioManager.Instance.PlaySfx(sfx, 1f, true, false);
-        }
-    }
+    public static void PlaySfx(string sfx) => Current.PlaySfx(sfx);
 
     /// <summary>Plays a button effect when "Sound" is on.</summary>
-    public static void PlayTapButton(string sfx) => PlaySfx(sfx);
+    public static void PlayTapButton(string sfx) => Current.PlaySfx(sfx);
 
     /// <summary>Plays the default button tap when "Sound" is on.</summary>
-    public static void PlayTapButton()
-    {
-        if (GetSetting(Sound))
-        {
-            AudioManager.Instance.PlayButtonTapSfx();
-        }
-    }
+    public static void PlayTapButton() => Current.PlayTapButton();
 
     /// <summary>Starts a music piece when "Music" is on.</summary>
-    public static void PlayMusic(string music)
-    {
-        if (GetSetting(Music))
-        {
-            AudioManager.Instance.PlayBgm(music, 1f);
-        }
-    }
+    public static void PlayMusic(string music) => Current.PlayMusic(music);
 
     /// <summary>Vibrates the device for 300 ms.</summary>
-    public static void PlayVibration() => World.Current.Device.Haptics.Vibrate(300);
+    public static void PlayVibration() => Current.PlayVibration();
+
+    /// <summary>Writes a World's map as compact JSON under "Setting" and flushes the store.</summary>
+    internal static void Write(World world, Dictionary<string, bool> map)
+    {
+        var prefs = world.Prefs;
+        prefs.SetString(Setting, JsonConvert.SerializeObject(map));
+        prefs.Save();
+    }
 
     private static Dictionary<string, bool> Defaults() => new(StringComparer.Ordinal)
     {
@@ -136,7 +86,7 @@ public static class UserSetting
         [Vibrate] = true,
     };
 
-    private static Dictionary<string, bool> Read(World world)
+    internal static Dictionary<string, bool> Read(World world)
     {
         var text = world.Prefs.GetString(Setting, string.Empty);
         if (string.IsNullOrEmpty(text))

@@ -51,7 +51,7 @@ public static class CommonFunctions
     }
 
     /// <summary>An element picked uniformly by the World's random generator; an empty list fails.</summary>
-    public static T GetRandom<T>(IList<T> list) => list[World.Current.Random.Range(0, list.Count)];
+    public static T GetRandom<T>(IList<T> list) => list[Running.Random.Range(0, list.Count)];
 
     /// <summary>Shuffles in place (forward Fisher–Yates); without a generator one is seeded from the World's.</summary>
     public static void Shuffle<T>(IList<T> list, Random? rnd = null)
@@ -61,7 +61,7 @@ public static class CommonFunctions
             return;
         }
 
-        rnd ??= new Random((int)(World.Current.Random.Value * 1000000));
+        rnd ??= new Random((int)(Running.Random.Value * 1000000));
         for (var i = 0; i < list.Count - 1; i++)
         {
             Swap(list, i, rnd.Next(i, list.Count));
@@ -72,7 +72,7 @@ public static class CommonFunctions
     public static Dictionary<TKey, TValue> Shuffle<TKey, TValue>(IDictionary<TKey, TValue> source) where TKey : notnull
     {
         // Seeded from the World's generator rather than the clock, so a seeded game repeats.
-        var rnd = new Random(World.Current.Random.Next());
+        var rnd = new Random(Running.Random.Next());
         var keyed = source.Select(kv => (Key: rnd.Next(), Entry: kv)).ToList();
         var result = new Dictionary<TKey, TValue>(source.Count);
         foreach (var (_, entry) in keyed.OrderBy(k => k.Key))
@@ -95,7 +95,7 @@ public static class CommonFunctions
     /// <summary>Logs "Begin List", then each element on its own line.</summary>
     public static void LogElements<T>(IEnumerable<T> list)
     {
-        var log = World.Current.Log;
+        var log = Running.Log;
         log.Info("Begin List");
         foreach (var item in list)
         {
@@ -167,4 +167,7 @@ public static class CommonFunctions
     }
 
     private static void LogError(string message) => World.CurrentOrNull?.Log.Error(message);
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

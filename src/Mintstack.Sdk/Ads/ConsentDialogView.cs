@@ -17,7 +17,7 @@ public sealed class ConsentDialogView : Behaviour
         view._mediation = mediation;
         view.AddCompletion(onCompleted);
         var region = mediation.Configuration.ConsentFlowUserGeography == ConsentGeography.Gdpr
-            ? "You are in a region where your consent is needed before ads and usage statistics may use your data."
+            ? "You are in a region where your consent is needed before ads may use your data."
             : "Ads in this game may use data about your device to choose what to show.";
         ui.Image("Shield", null, new Color(0f, 0f, 0f, 0.6f), UiPlace.Fill)
             .Panel("Panel", UiPlace.Center(900f, 900f), p => p

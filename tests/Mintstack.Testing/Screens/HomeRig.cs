@@ -9,9 +9,9 @@ namespace Mintstack.Testing;
 /// </summary>
 internal sealed class HomeRig : IDisposable
 {
-    public HomeRig(int level = 1, float coin = 0f, bool development = false)
+    public HomeRig(int level = 1, float coin = 0f, bool development = false, Mintstack.Engine.Prefs.IPreferenceStore? prefs = null)
     {
-        Services = new ServicesWorld(development);
+        Services = new ServicesWorld(development, prefs);
         Services.StartAnalytics();
         AudioSetup.Install(World);
         if (level != 1)

@@ -48,7 +48,6 @@ internal class ScreenFixture : IDisposable
             areaDatas = { new TaskSO.AreaData { areaName = "LivingRoom", taskDecorDatas = { new TaskSO.TaskDecorData { taskName = "Sofa", price = 10f } } } },
         });
         GameBootstrap.RegisterScreens(World);
-        MainSceneController.InstallBoosters(World);
         World.Device.Haptics.Played += (preset, _) => Haptics.Add(preset);
     }
 

@@ -51,6 +51,32 @@ public sealed class InputRecorderTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_began_before_the_frame_moved_on_is_recorded_where_it_began_and_replays_alike()
+    {
+        const string played = "3 down 540 960\n3 move 600 900\n4 move 640 880\n5 up 640 880\n";
+        var path = _folder.File("flick.txt");
+        var pressAt = new List<Vector2>();
+        using (var host = new TestHost())
+        {
+            host.World.Input.Source = new ScriptedInput(InputScript.Parse(played), () => new Vector2(host.World.Device.ScreenWidth, host.World.Device.ScreenHeight));
+            var recorder = InputRecorder.Open(path);
+            recorder.Begin(host.World, 4, [], "0123456789abcdef");
+            host.StepFrames(3);
+            pressAt.Add(host.World.Input.PressPosition);
+            host.StepFrames(4);
+        }
+
+        var lines = File.ReadAllLines(path).Where(l => l.Length > 0 && char.IsDigit(l[0])).ToArray();
+        Assert.Equal(new[] { "1 move 0 0", "3 down 540 960", "3 move 600 900", "4 move 640 880", "5 up 640 880" }, lines);
+
+        using var replay = new TestHost();
+        replay.World.Input.Source = new ScriptedInput(InputScript.Read(path).Events, () => new Vector2(replay.World.Device.ScreenWidth, replay.World.Device.ScreenHeight));
+        replay.StepFrames(3);
+        Assert.Equal(pressAt[0], replay.World.Input.PressPosition);
+        Assert.NotEqual(replay.World.Input.Position, replay.World.Input.PressPosition);
+    }
+
+    [Fact]
     public void Play_keys_from_a_script_reach_the_game_and_are_recorded_again_by_name()
     {
         const string played = "2 key one\n3 key RIGHT\n3 key enter\n4 key u\n5 key escape\n";

@@ -203,17 +203,19 @@ public sealed class MoveTests
         Assert.Null(f.Screen.CurrentCoin);
     }
 
+    // Counts the steps pushed onto the undo stack of the World's screen from now on.
     private static StepCounter CountSteps(World world)
     {
-        var counter = new StepCounter();
-        var hooks = BoosterHooks.Of(world);
-        hooks.NewStep = (_, _) => new StepElement(() => { });
-        hooks.PushStep = (_, _) => counter.Count++;
-        return counter;
+        Assert.Same(world, World.Current);
+        return new StepCounter();
     }
 
     private sealed class StepCounter
     {
-        public int Count { get; set; }
+        private readonly int _start = Steps;
+
+        public int Count => Steps - _start;
+
+        private static int Steps => CommandStep.Instance.steps.Count;
     }
 }

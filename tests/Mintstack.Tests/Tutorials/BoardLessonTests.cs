@@ -32,7 +32,7 @@ public sealed class BoardLessonTests
         Assert.Equal(TutorialLevel1.LINE, lesson.Line!.Value);
         Assert.Equal(BoardLesson.SORTING_UI, tray.Background!.SortingLayerName);
         Assert.Equal(BoardLesson.SORTING_UI, coin.SpriteRenderer.SortingLayerName);
-        Assert.Equal(1 << BoardLesson.LAYER_UI, f.Screen.Pointer.LayerCoin);
+        Assert.Equal(1 << BoardLesson.LAYER_UI, f.Screen.Gate.PickMask);
 
         // The mask leaves two windows: one round the tray, one round the coin, both clear of dim.
         var mask = lesson.mask!.Get<CutoutMask>()!;
@@ -47,8 +47,8 @@ public sealed class BoardLessonTests
         Assert.Equal("Default", tray.Background.SortingLayerName);
         Assert.Equal("Default", coin.SpriteRenderer.SortingLayerName);
         Assert.Equal(Tray.LAYER, tray.Node.Layer);
-        Assert.Equal((1 << Coin.LAYER) | (1 << Tray.LAYER), f.Screen.Pointer.LayerCoin);
-        Assert.Equal(1 << Tray.LAYER, f.Screen.Pointer.LayerTray);
+        Assert.Equal((1 << Coin.LAYER) | (1 << Tray.LAYER), f.Screen.Gate.PickMask);
+        Assert.Equal(1 << Tray.LAYER, f.Screen.Gate.DropMask);
     }
 
     public enum Press

@@ -3,23 +3,49 @@ namespace Mintstack.Tests.Tutorials;
 public sealed class PanelLessonTests
 {
     [Fact]
-    public void A_merge_into_a_new_value_while_a_gift_waits_shows_no_panel_and_a_later_merge_does()
+    public void A_merge_into_a_new_value_under_the_gift_popup_shows_no_panel_and_a_later_merge_does()
     {
         using var f = new ScreenFixture(deal: 1, checkPoint: 30).Open();
         User.SetTutorial("Coin_2", false);
         var lesson = LessonRig.Get<TutorialNewCoins>(f);
         User.playData.gift = new List<Gift> { new(Gift.GiftType.Coin, 10) };
 
+        // Two 1s on a tray; the gift popup opens while they land and merge.
         f.Drag(f.Dealt(0).Node.Position, f.Tray(0).Node.Position);
-        f.Drag(f.Dealt(1).Node.Position, f.Tray(0).Node.Position);
+        var second = f.Dealt(1);
+        f.DragOnly(second.Node.Position, f.Tray(0).Node.Position);
+        f.World.Screens.AddPopup(MainSceneController.GIFT_SCENE_NAME);
+        f.Host.StepSeconds(0.8f);
         Assert.Equal(2, f.Tray(0).coins.Single().Value);
         Assert.False(lesson.tutorial!.ActiveSelf);
         Assert.False(User.IsTutorialOn("Coin_2"));
 
-        User.playData.ResetGift();
+        f.World.Screens.ClosePopup();
+        f.Host.StepSeconds(0.8f);
+        Assert.Empty(f.World.Screens.Popups);
         f.Drag(f.Dealt(0).Node.Position, f.Tray(1).Node.Position);
         f.Drag(f.Dealt(1).Node.Position, f.Tray(1).Node.Position);
         Assert.True(lesson.tutorial.ActiveSelf);
+        Assert.Equal(2, lesson.ShownValue);
+        Assert.True(User.IsTutorialOn("Coin_2"));
+    }
+
+    [Fact]
+    public void After_a_coins_only_gift_a_first_sight_of_a_value_shows_the_panel()
+    {
+        using var f = new ScreenFixture(deal: 1, checkPoint: 30).Open();
+        User.SetTutorial("Coin_2", false);
+        var lesson = LessonRig.Get<TutorialNewCoins>(f);
+
+        // A coins-only gift was claimed: the popup is gone but its coin gift stays on the profile's list.
+        f.Drag(f.Dealt(0).Node.Position, f.Tray(0).Node.Position);
+        User.playData.gift = new List<Gift> { new(Gift.GiftType.Coin, 10) };
+        var second = f.Dealt(1);
+        f.DragOnly(second.Node.Position, f.Tray(0).Node.Position);
+        f.Host.StepFramesUntil(() => f.Tray(0).coins.Count == 1 && f.Tray(0).coins[0].Value == 2, 2f);
+
+        Assert.Empty(f.World.Screens.Popups);
+        Assert.True(lesson.tutorial!.ActiveSelf);
         Assert.Equal(2, lesson.ShownValue);
         Assert.True(User.IsTutorialOn("Coin_2"));
     }

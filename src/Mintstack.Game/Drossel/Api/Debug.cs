@@ -7,20 +7,20 @@ namespace Drossel.Api;
 public static class Debug
 {
     /// <summary>Whether the app is a development build.</summary>
-    public static bool isDebugBuild => World.Current.Device.IsDevelopmentBuild;
+    public static bool isDebugBuild => Running.Device.IsDevelopmentBuild;
 
-    public static void Log(object? message) => World.Current.Log.Info(Text(message));
+    public static void Log(object? message) => Running.Log.Info(Text(message));
 
-    public static void LogWarning(object? message) => World.Current.Log.Warning(Text(message));
+    public static void LogWarning(object? message) => Running.Log.Warning(Text(message));
 
-    public static void LogError(object? message) => World.Current.Log.Error(Text(message));
+    public static void LogError(object? message) => Running.Log.Error(Text(message));
 
     /// <summary>Logs the message wrapped in a colour tag of the colour as RRGGBB (alpha left out).</summary>
     public static void Log(object? message, Color color) => Log(message, ToHex(color));
 
     /// <summary>Logs the message wrapped in a colour tag of the given hexadecimal text.</summary>
     public static void Log(object? message, string colorHex) =>
-        World.Current.Log.Info(Colored(message, colorHex));
+        Running.Log.Info(Colored(message, colorHex));
 
     /// <summary>The message wrapped in "&lt;color=#…&gt;" and "&lt;/color&gt;".</summary>
     public static string Colored(object? message, string colorHex) => "<color=#" + colorHex + ">" + Text(message) + "</color>";
@@ -32,4 +32,7 @@ public static class Debug
     private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    // Code with a World logs on world.Log; these lines go to the calling thread's World.
+    private static World Running => World.Current;
 }

@@ -95,7 +95,7 @@ public sealed class BotHome
     {
         var area = TaskSO.Instance.GetAreaDecorData(User.CurrentArea);
         var tasks = User.Tasks;
-        return area.taskDecorDatas.Any(t => !(tasks.TryGetValue(t.taskName + "_" + area.areaName, out var b) && b) && t.price <= User.Coin);
+        return area.taskDecorDatas.Any(t => !(tasks.TryGetValue(TaskKey.For(t.taskName, area.areaName), out var b) && b) && t.price <= User.Coin);
     }
 
     // The active, interactable button on a node named like this or under one.

@@ -84,7 +84,7 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
             var n = 0;
             foreach (var t in area.taskDecorDatas)
             {
-                if (tasks.TryGetValue(t.taskName + "_" + area.areaName, out var bought) && bought)
+                if (tasks.TryGetValue(TaskKey.For(t.taskName, area.areaName), out var bought) && bought)
                 {
                     n++;
                 }

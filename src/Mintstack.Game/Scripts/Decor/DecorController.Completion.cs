@@ -20,8 +20,8 @@ public sealed partial class DecorController
         try
         {
             var old = decor;
-            var next = TaskSO.Instance.GetNextArea(User.CurrentArea);
-            User.CurrentArea = next.areaName;
+            var next = TaskSO.Of(World).GetNextArea(User.Of(World).CurrentArea);
+            User.Of(World).CurrentArea = next.areaName;
             var fresh = BuildRoom(next.areaName);
             if (old != null)
             {

@@ -16,7 +16,7 @@ public sealed partial class DecorController : Behaviour
     public const string UPDATE_DECOR = "UpdateDecor";
 
     /// <summary>Tutorial flag of the first task, which also unlocks the decoration button.</summary>
-    public const string TUTORIAL_TASK = "Task";
+    public const string TUTORIAL_TASK = LessonFlags.Task;
 
     /// <summary>Scene name of the task popup.</summary>
     public const string DECOR_TASK_SCENE_NAME = "DecorTask";
@@ -73,10 +73,10 @@ public sealed partial class DecorController : Behaviour
     /// <summary>Locks or unlocks the decoration button; from level 10 until the tutorial is done, opens the task popup.</summary>
     public void CheckDecor()
     {
-        var done = User.IsTutorialOn(TUTORIAL_TASK);
+        var done = User.Of(World).IsTutorialOn(TUTORIAL_TASK);
         btnDecor?.SetActive(done);
         btnLock?.SetActive(!done);
-        if (User.Level > 9 && !done && !World.Screens.Popups.Any(p => p.SceneName() == DECOR_TASK_SCENE_NAME))
+        if (User.Of(World).Level > 9 && !done && !World.Screens.Popups.Any(p => p.SceneName() == DECOR_TASK_SCENE_NAME))
         {
             World.Screens.AddPopup(DECOR_TASK_SCENE_NAME);
         }
@@ -88,16 +88,16 @@ public sealed partial class DecorController : Behaviour
 
     private void Init()
     {
-        ServicesDispatch.AddService<CallbackService>(UPDATE_DECOR, _ => CheckDecor());
+        ServicesDispatch.Of(World).AddService<CallbackService>(UPDATE_DECOR, _ => CheckDecor());
         DecorRepair.Run(World);
-        decor = BuildRoom(User.CurrentArea);
+        decor = BuildRoom(User.Of(World).CurrentArea);
         UpdateDecor();
         CheckDecor();
     }
 
     protected override void OnDestroy()
     {
-        ServicesDispatch.RemoveService<CallbackService>(UPDATE_DECOR);
+        ServicesDispatch.Of(World).RemoveService<CallbackService>(UPDATE_DECOR);
         if (flash != null && !flash.IsDestroyed)
         {
             World.Destroy(flash.Parent ?? flash);
@@ -106,7 +106,7 @@ public sealed partial class DecorController : Behaviour
 
     private Decor BuildRoom(string? areaName)
     {
-        var area = TaskSO.Instance.GetAreaDecorData(areaName);
+        var area = TaskSO.Of(World).GetAreaDecorData(areaName);
         return RoomBuilder.BuildDecor(World, Node, area, RoomLayoutSO.Of(World).Room(area.areaName));
     }
 
@@ -116,7 +116,7 @@ public sealed partial class DecorController : Behaviour
         var table = TaskSO.Instance;
         var current = table.GetAreaDecorData(User.CurrentArea);
         return current.taskDecorDatas.Count > 0
-            && current.taskDecorDatas.All(t => IsBought(t.taskName + "_" + current.areaName))
+            && current.taskDecorDatas.All(t => IsBought(TaskKey.For(t.taskName, current.areaName)))
             && table.GetNextArea(current.areaName).areaName != current.areaName;
     }
 
@@ -144,15 +144,15 @@ public sealed partial class DecorController : Behaviour
 
     private IEnumerable<object?> Reveal(Decor room)
     {
-        var area = User.CurrentArea;
+        var area = User.Of(World).CurrentArea;
         foreach (var key in room.itemDecors.Keys.ToList())
         {
-            if (!IsBought(key + "_" + area))
+            if (!IsBought(TaskKey.For(key, area)))
             {
                 continue;
             }
 
-            if (User.playData.new_decors.Contains(key))
+            if (User.Of(World).playData.new_decors.Contains(key))
             {
                 room.SetDecor(key, true);
                 yield return new WaitForSeconds(REVEAL_SECONDS);
@@ -163,12 +163,12 @@ public sealed partial class DecorController : Behaviour
             }
         }
 
-        User.playData.new_decors.Clear();
+        User.Of(World).playData.new_decors.Clear();
 
         // Two refreshes may overlap; only one completion runs, and only for the area this one showed.
-        var table = TaskSO.Instance;
-        var current = table.GetAreaDecorData(User.CurrentArea);
-        if (_completing || User.CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(t.taskName + "_" + current.areaName)))
+        var table = TaskSO.Of(World);
+        var current = table.GetAreaDecorData(User.Of(World).CurrentArea);
+        if (_completing || User.Of(World).CurrentArea != area || current.taskDecorDatas.Any(t => !IsBought(TaskKey.For(t.taskName, current.areaName))))
         {
             yield break;
         }

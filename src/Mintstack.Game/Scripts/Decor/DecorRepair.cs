@@ -26,7 +26,7 @@ public static class DecorRepair
 
         var area = table.GetAreaDecorData(User.CurrentArea);
         var tasks = User.Tasks;
-        var missing = area.taskDecorDatas.Select(t => t.taskName + "_" + area.areaName).Where(k => !tasks.ContainsKey(k)).ToList();
+        var missing = area.taskDecorDatas.Select(t => TaskKey.For(t.taskName, area.areaName)).Where(k => !tasks.ContainsKey(k)).ToList();
         if (missing.Count == 0)
         {
             return;

@@ -67,7 +67,7 @@ public sealed class Coin : Behaviour
         ArgumentNullException.ThrowIfNull(data);
         Node.LocalPosition = Vector3.Zero;
         Value = data.value;
-        ApplyLook(CoinDataSO.Instance.GetDataByValue(Value, 0)?.sprite ?? data.sprite);
+        ApplyLook(CoinDataSO.Of(World).GetDataByValue(Value, 0)?.sprite ?? data.sprite);
         _collider = Node.AddBehaviour<BoxCollider2D>();
         _collider.Size = SpriteRenderer.Size;
         _collider.Enabled = true;

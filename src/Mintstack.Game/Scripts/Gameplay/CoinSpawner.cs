@@ -44,7 +44,12 @@ public static class CoinSpawner
             }
         }
 
-        var random = World.Current.Random;
+        if (WorldOf(slots) is not { } world)
+        {
+            return;
+        }
+
+        var random = world.Random;
         for (var i = 0; i < slots.Count && i < data.listCoins.Length; i++)
         {
             var slot = slots[i];
@@ -95,7 +100,7 @@ public static class CoinSpawner
             var tray = data.listTray.FirstOrDefault(t => t.coins.Count == 0 && !t.IsLock);
             if (tray == null)
             {
-                World.Current.Log.Warning($"Cash-in of {targetSum}: no free tray left for a coin of {cash.value}");
+                data.World?.Log.Warning($"Cash-in of {targetSum}: no free tray left for a coin of {cash.value}");
                 continue;
             }
 
@@ -115,5 +120,19 @@ public static class CoinSpawner
         data.listCoins[index] = coin;
         GameplayFeedback.Sfx("Pop");
         GameplayFeedback.Haptic(HapticPreset.LightImpact);
+    }
+
+    // The slots are the board's own nodes, so they tell which World deals.
+    private static World? WorldOf(IReadOnlyList<Node?> slots)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot is { IsDestroyed: false })
+            {
+                return slot.World;
+            }
+        }
+
+        return null;
     }
 }

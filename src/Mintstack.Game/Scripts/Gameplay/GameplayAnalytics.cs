@@ -1,44 +1,29 @@
 using Mintstack.Engine;
-using Velmora.FirebaseManagerNS;
 
 /// <summary>
-/// Where the board and the profile send their analytics events: the analytics facade
-/// (<see cref="FirebaseManager"/>, which drops them until its service is ready), or the
-/// <see cref="Sink"/> set on the World in its place (tests and tools read them there).
+/// The board's and the profile's analytics events on the running World: every member forwards
+/// to the World's <see cref="GameplayEventLog"/>. Code that has a World uses <see cref="Of"/>.
 /// </summary>
 public static class GameplayAnalytics
 {
-    private static readonly WorldScoped<SingletonSlot<Action<string, string, int>>> _sink = new(_ => new SingletonSlot<Action<string, string, int>>());
+    private static readonly WorldScoped<GameplayEventLog> _logs = new(w => new GameplayEventLog(w));
 
-    /// <summary>Receives (event name, parameter name, integer value) on the running World in place of the facade.</summary>
+    /// <summary>Receives (event name, parameter name, integer value) on the running World in place of the analytics.</summary>
     public static Action<string, string, int>? Sink
     {
-        get => _sink.Current.Value;
-        set => _sink.Current.Value = value;
+        get => _logs.Current.Sink;
+        set => _logs.Current.Sink = value;
     }
 
-    /// <summary>Logs an event with one integer parameter.</summary>
+    /// <summary>The event log of a World.</summary>
+    public static GameplayEventLog Of(World world) => _logs.Of(world);
+
+    /// <summary>Logs an event with one integer parameter; nothing on a thread without a World.</summary>
     public static void LogEvent(string name, string paramName, int value)
     {
-        if (World.CurrentOrNull == null)
+        if (World.CurrentOrNull is { } world)
         {
-            return;
-        }
-
-        try
-        {
-            if (Sink is { } sink)
-            {
-                sink(name, paramName, value);
-            }
-            else
-            {
-                FirebaseManager.LogEvent(name, paramName, value);
-            }
-        }
-        catch (Exception ex)
-        {
-            World.Current.Log.Error($"Analytics event {name} failed: {ex.Message}");
+            Of(world).LogEvent(name, paramName, value);
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class GameplayData
 
     private bool _updatingLevel;
 
+    /// <summary>The World the board's trays live in; null before the trays are laid out.</summary>
+    public World? World => listTray.Count > 0 ? listTray[0].World : null;
+
     /// <summary>The first tray of the coin's value that is not ads-locked, else the first free empty tray; null when none.</summary>
     public Tray? GetTrayByValue(Coin coin)
     {
@@ -215,7 +218,7 @@ public sealed class GameplayData
             if (next == null)
             {
                 // The table ends with an unreachable row; a table without one stops here instead of failing.
-                World.Current.Log.Error($"LevelConfigSO: no row after level {_currentLevel.level}; the level stays");
+                World?.Log.Error($"LevelConfigSO: no row after level {_currentLevel.level}; the level stays");
                 _currentLevel.requireScore = int.MaxValue;
                 return;
             }

@@ -131,7 +131,7 @@ public sealed partial class Tray
     // The level row that frees this tray (listed with neither lock), for the "Lv.{0}" label.
     private int? FreeingLevel()
     {
-        foreach (var row in LevelConfigSO.Instance.levelDatas)
+        foreach (var row in LevelConfigSO.Of(World).levelDatas)
         {
             if (!row.isChangeTray)
             {

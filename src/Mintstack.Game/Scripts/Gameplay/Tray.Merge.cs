@@ -42,7 +42,7 @@ public sealed partial class Tray
         ArgumentNullException.ThrowIfNull(coin);
         coin.SetOrigin(this);
         GameplayFeedback.Sfx("Merge");
-        var next = CoinDataSO.Instance.GetDataByValue(coin.Value, 1);
+        var next = CoinDataSO.Of(World).GetDataByValue(coin.Value, 1);
         var sum = 0;
         foreach (var c in coins)
         {
@@ -101,7 +101,7 @@ public sealed partial class Tray
         }
 
         ClearCoins();
-        var coin = CoinDataSO.Instance.CreateCoin(_coinContainer ?? Node);
+        var coin = CoinDataSO.Of(World).CreateCoin(_coinContainer ?? Node);
         coin.Init(next, true);
         if (coin.Collider != null)
         {
@@ -113,7 +113,7 @@ public sealed partial class Tray
         coin.SetOrigin(this);
         GameplayFeedback.Sfx("Coin sort");
         GameplayFeedback.Haptic(HapticPreset.MediumImpact);
-        if (!User.IsTutorialOn("Coin_" + next.value))
+        if (!User.Of(World).IsTutorialOn(LessonFlags.Coin(next.value)))
         {
             Fire(Const.NEWCOIN);
         }

@@ -199,7 +199,7 @@ public sealed partial class Tray : Behaviour
     public void Init(int index)
     {
         this.index = index;
-        var type = User.Tray.TryGetValue(index, out var stored) ? stored : TrayType.Normal;
+        var type = User.Of(World).Tray.TryGetValue(index, out var stored) ? stored : TrayType.Normal;
         Node.LocalPosition = Vector3.Zero;
         originSizeLock = _lock?.Size ?? Vector2.Zero;
         originSizeLockAds = _lockAds?.Size ?? Vector2.Zero;

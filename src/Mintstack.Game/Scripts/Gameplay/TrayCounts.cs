@@ -53,7 +53,7 @@ public sealed class TrayCounts : Behaviour
             return;
         }
 
-        var on = UserSetting.GetSetting(SETTING);
+        var on = UserSetting.Of(World).GetSetting(SETTING);
         foreach (var tray in screen.Board.listTray)
         {
             if (tray.IsDestroyed)

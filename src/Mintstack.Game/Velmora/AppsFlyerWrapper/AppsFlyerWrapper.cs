@@ -18,6 +18,7 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     public const string REVENUE_PARAM_NAME = "revenue";
 
     private static readonly WorldScoped<AttributionState> State = new(_ => new AttributionState());
+    private static readonly WorldScoped<AttributionEvents> Events = new(w => new AttributionEvents(w, State.Of(w)));
 
     /// <summary>Start the service as soon as the object starts.</summary>
     public bool initializeAutomatically = true;
@@ -40,25 +41,27 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     /// <summary>Also send every ad-revenue report as an ordinary event.</summary>
     public static bool logAdRevenueAsEvent
     {
-        get => State.Current.LogAdRevenueAsEvent;
-        set => State.Current.LogAdRevenueAsEvent = value;
+        get => Current.logAdRevenueAsEvent;
+        set => Current.logAdRevenueAsEvent = value;
     }
 
     /// <summary>Request responses forwarded by <see cref="AppsFlyerOnRequestResponse"/>.</summary>
     public static EventHandler<AttributionResponse>? OnRequestResponse
     {
-        get => State.Current.OnRequestResponse;
-        set => State.Current.OnRequestResponse = value;
+        get => Current.OnRequestResponse;
+        set => Current.OnRequestResponse = value;
     }
 
     /// <summary>The service has been started.</summary>
-    public static bool initialized => State.Current.Initialized;
+    public static bool initialized => Current.initialized;
 
     /// <summary>Same as <see cref="initialized"/>.</summary>
-    public static bool Initialized => State.Current.Initialized;
+    public static bool Initialized => Current.Initialized;
 
     /// <summary>Development build, recorded at start.</summary>
-    public static bool isDebug => State.Current.IsDebug;
+    public static bool isDebug => Current.isDebug;
+
+    private static AttributionEvents Current => Events.Current;
 
     /// <summary>The registered wrapper, or null.</summary>
     public static AppsFlyerWrapper? Instance => State.Current.Instance is { IsDestroyed: false } live ? live : null;
@@ -79,82 +82,38 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
         sdk.AdRevenue.IsDebug = state.IsDebug;
         sdk.AdRevenue.Start();
         sdk.Start();
-        UninstallMeasurement.ListenToFCMEvent();
+        UninstallMeasurement.ListenToFCMEvent(World);
         state.Initialized = true;
     }
 
+    /// <summary>The attribution of a World.</summary>
+    public static AttributionEvents Of(World world) => Events.Of(world);
+
     /// <summary>An event whose map holds one empty key with an empty value.</summary>
-    public static void LogEvent(string name) => LogEvent(name, string.Empty, string.Empty);
+    public static void LogEvent(string name) => Current.LogEvent(name);
 
     /// <summary>An event with one text value; nothing before start-up.</summary>
-    public static void LogEvent(string name, string paramName, string value)
-    {
-        if (!initialized)
-        {
-            return;
-        }
-
-        CheckEventNameValid(name, string.Empty);
-        ServiceSdks.Current.Attribution.SendEvent(name, [new KeyValuePair<string, string>(paramName ?? string.Empty, value ?? string.Empty)]);
-    }
+    public static void LogEvent(string name, string paramName, string value) => Current.LogEvent(name, paramName, value);
 
     /// <summary>An event with an integer value, sent as its text.</summary>
-    public static void LogEvent(string name, string paramName, int value) => LogEvent(name, paramName, value.ToString());
+    public static void LogEvent(string name, string paramName, int value) => Current.LogEvent(name, paramName, value);
 
     /// <summary>An event with a floating-point value, sent as its text in the current culture.</summary>
-    public static void LogEvent(string name, string paramName, double value) => LogEvent(name, paramName, value.ToString(CultureInfo.CurrentCulture));
+    public static void LogEvent(string name, string paramName, double value) => Current.LogEvent(name, paramName, value);
 
     /// <summary>An event with a map of values, sent as given; nothing before start-up.</summary>
-    public static void LogEvent(string name, Dictionary<string, string> values)
-    {
-        if (!initialized)
-        {
-            return;
-        }
-
-        CheckEventNameValid(name, string.Empty);
-        ServiceSdks.Current.Attribution.SendEvent(name, values ?? []);
-    }
+    public static void LogEvent(string name, Dictionary<string, string> values) => Current.LogEvent(name, values);
 
     /// <summary>Ad revenue from the ad mediation, in currency units.</summary>
-    public static void TrackRevenueMAX(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData)
-    {
-        TrackRevenue(value, currencyCode, eventName, additionalData, "max_revenue", "max", MediationNetwork.AppLovinMax);
-        World.Current.Log.Info(string.Format("AppsFlyer tracked {0} {1}", value, currencyCode));
-    }
+    public static void TrackRevenueMAX(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData) =>
+        Current.TrackRevenueMAX(value, currencyCode, eventName, additionalData);
 
     /// <summary>Ad revenue in millionths of the currency unit.</summary>
-    public static void TrackRevenueAdmob(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData)
-    {
-        var text = TrackRevenue(value / 1000000, currencyCode, eventName, additionalData, "admob_revenue", "admob", MediationNetwork.GoogleAdMob);
-        World.Current.Log.Info("AppsFlyer tracked " + text + " " + currencyCode);
-    }
+    public static void TrackRevenueAdmob(double value, string currencyCode, string eventName, Dictionary<string, string>? additionalData) =>
+        Current.TrackRevenueAdmob(value, currencyCode, eventName, additionalData);
 
     /// <summary>Development-build check of an event name; problems go to the console as errors.</summary>
-    public static bool CheckEventNameValid(string? eventName, string? paramName)
-    {
-        if (!isDebug)
-        {
-            return true;
-        }
-
-        eventName ??= string.Empty;
-        paramName ??= string.Empty;
-        var result = true;
-        if (eventName.Length > 40 || paramName.Length > 40)
-        {
-            LogArgumentError("Event '" + eventName + "' with param '" + paramName + "' exceeds 40 characters");
-            result = false;
-        }
-
-        if (!NamePattern().IsMatch(eventName) || (paramName.Length > 0 && !NamePattern().IsMatch(paramName)))
-        {
-            LogArgumentError("Event '" + eventName + "' with param '" + paramName + "' contains invalid characters");
-            return false;
-        }
-
-        return result;
-    }
+    public static bool CheckEventNameValid(string? eventName, string? paramName) => Current.CheckEventNameValid(eventName, paramName);
 
     /// <summary>Purchase-validation answer of the purchase connector.</summary>
     public void didReceivePurchaseRevenueValidationInfo(string validationInfo) =>
@@ -204,40 +163,11 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
     /// <inheritdoc />
     protected override void OnDestroy() => World.Device.FocusChanged -= OnFocusChanged;
 
+    /// <summary>Whether a name is a letter followed by letters, digits or underscores.</summary>
+    internal static bool IsValidName(string name) => NamePattern().IsMatch(name);
+
     [GeneratedRegex(@"^[a-zA-Z]\w+$")]
     private static partial Regex NamePattern();
-
-    // Returns the revenue text; a key of additionalData that is already present ends the call with the map's error.
-    private static string TrackRevenue(double revenue, string currencyCode, string eventName, Dictionary<string, string>? additionalData,
-        string contentType, string network, MediationNetwork mediation)
-    {
-        var text = revenue.ToString("0.0000000", CultureInfo.InvariantCulture);
-        var map = new Dictionary<string, string>
-        {
-            { "af_quantity", "1" },
-            { "af_content_type", contentType },
-        };
-        if (additionalData != null)
-        {
-            foreach (var pair in additionalData)
-            {
-                map.Add(pair.Key, pair.Value);
-            }
-        }
-
-        ServiceSdks.Current.Attribution.AdRevenue.Report(network, mediation, currencyCode, revenue, map);
-        if (logAdRevenueAsEvent)
-        {
-            map.Add("af_currency", currencyCode);
-            map.Add(REVENUE_PARAM_NAME, text);
-            LogEvent(string.IsNullOrEmpty(eventName) ? "show_ad" : eventName, map);
-        }
-
-        return text;
-    }
-
-    private static void LogArgumentError(string message) =>
-        World.Current.Log.Write(LogLevel.Error, $"{nameof(ArgumentException)}: {message}");
 
     private void StartPurchaseConnector(PurchaseConnector connector, bool sandbox)
     {
@@ -263,7 +193,7 @@ public sealed partial class AppsFlyerWrapper : Behaviour, IConversionDataListene
         // Only the registered wrapper speaks; a duplicate waiting to be removed stays quiet.
         if (!focused && !string.IsNullOrEmpty(eventLogOnAppLoseFocus) && State.Of(World).Instance == this)
         {
-            LogEvent(eventLogOnAppLoseFocus);
+            Of(World).LogEvent(eventLogOnAppLoseFocus);
         }
     }
 

@@ -1,3 +1,4 @@
+using Mintstack.Engine;
 using Mintstack.Sdk.Push;
 using Velmora.FirebaseManagerNS;
 
@@ -7,14 +8,18 @@ namespace Velmora.AppsFlyerWrapperNS;
 public static class UninstallMeasurement
 {
     /// <summary>Once analytics reports ready, listens for the push token; nothing when it is not ready.</summary>
-    public static void ListenToFCMEvent()
+    public static void ListenToFCMEvent() => ListenToFCMEvent(World.Current);
+
+    /// <summary>Once a World's analytics reports ready, listens for its push token.</summary>
+    public static void ListenToFCMEvent(World world)
     {
-        FirebaseManager.CheckWaitForReady((_, ready) =>
+        ArgumentNullException.ThrowIfNull(world);
+        FirebaseManager.Of(world).CheckWaitForReady((_, ready) =>
         {
             if (ready)
             {
                 // Once per launch, however often start-up runs.
-                var push = ServiceSdks.Current.Push;
+                var push = ServiceSdks.Of(world).Push;
                 push.TokenReceived -= OnTokenReceived;
                 push.TokenReceived += OnTokenReceived;
             }

@@ -11,155 +11,76 @@ namespace Velmora.Utils;
 public sealed class DebugManager : Behaviour
 {
     private static readonly WorldScoped<DebugManagerState> _states = new(_ => new DebugManagerState());
+    private static readonly WorldScoped<DebugMode> _modes = new(w => new DebugMode(w, _states.Of(w)));
 
     /// <summary>The debug mode of the running World, stored without notifying.</summary>
     public static bool debugModeActive
     {
-        get => _states.Current.DebugModeActive;
-        set => _states.Current.DebugModeActive = value;
+        get => Current.debugModeActive;
+        set => Current.debugModeActive = value;
     }
 
     /// <summary>Called with the new value whenever <see cref="DebugModeActive"/> is set.</summary>
     public static Action<bool>? onDebugModeChange
     {
-        get => _states.Current.OnDebugModeChange;
-        set => _states.Current.OnDebugModeChange = value;
+        get => Current.onDebugModeChange;
+        set => Current.onDebugModeChange = value;
     }
 
     /// <summary>The registered manager, if one lives.</summary>
-    public static DebugManager? instance
-    {
-        get
-        {
-            var s = _states.Current;
-            return s.Instance is { IsDestroyed: false } live ? live : null;
-        }
-    }
+    public static DebugManager? instance => _states.Current.Instance is { IsDestroyed: false } live ? live : null;
 
     public static string CurrentStageName
     {
-        get => _states.Current.CurrentStageName;
-        set => _states.Current.CurrentStageName = value ?? string.Empty;
+        get => Current.CurrentStageName;
+        set => Current.CurrentStageName = value;
     }
 
     public static int currentSeed
     {
-        get => _states.Current.CurrentSeed;
-        set => _states.Current.CurrentSeed = value;
+        get => Current.currentSeed;
+        set => Current.currentSeed = value;
     }
 
     /// <summary>Debug mode; setting it notifies the listeners, also when the value did not change.</summary>
     public static bool DebugModeActive
     {
-        get => debugModeActive;
-        set => SetDebugMode(World.Current, value);
+        get => Current.DebugModeActive;
+        set => Current.DebugModeActive = value;
     }
+
+    private static DebugMode Current => _modes.Current;
+
+    /// <summary>The debug mode of a World.</summary>
+    public static DebugMode Of(World world) => _modes.Of(world);
 
     /// <summary>A development build with debug mode on.</summary>
-    public static bool IsDebugMode() => IsDebugMode(World.Current);
+    public static bool IsDebugMode() => Current.IsDebugMode();
 
     /// <summary>Whether the flag holds on the running World.</summary>
-    public static bool CheckDebugFlag(DebugModeFlag flag) => CheckDebugFlag(World.Current, flag);
+    public static bool CheckDebugFlag(DebugModeFlag flag) => Current.CheckDebugFlag(flag);
 
     /// <summary>Whether the flag holds on a World.</summary>
-    public static bool CheckDebugFlag(World world, DebugModeFlag flag)
-    {
-        var dev = world.Device.IsDevelopmentBuild;
-        var debug = _states.Of(world).DebugModeActive;
-        if (flag == DebugModeFlag.DebugMode_DevBuild)
-        {
-            return dev && debug;
-        }
-
-        var result = false;
-        if ((flag & DebugModeFlag.Release) != 0)
-        {
-            result = !dev;
-        }
-
-        if ((flag & DebugModeFlag.DevBuild) != 0)
-        {
-            result |= dev;
-        }
-
-        if ((flag & DebugModeFlag.DebugMode) != 0)
-        {
-            result = debug || result;
-        }
-
-        return result;
-    }
+    public static bool CheckDebugFlag(World world, DebugModeFlag flag) => Of(world).CheckDebugFlag(flag);
 
     /// <summary>"stage-seed", for attaching to a report.</summary>
-    public static string LogCurrentGameDetail() =>
-        string.Format(CultureInfo.InvariantCulture, "{0}-{1}", CurrentStageName, currentSeed);
+    public static string LogCurrentGameDetail() => Current.LogCurrentGameDetail();
 
     /// <summary>Puts the manager's own console handler on (once); it only acts in development builds.</summary>
-    public static void AddLogMessageListener()
-    {
-        var world = World.Current;
-        var s = _states.Of(world);
-        if (s.MessageListener != null)
-        {
-            return;
-        }
+    public static void AddLogMessageListener() => Current.AddLogMessageListener();
 
-        s.MessageListener = e =>
-        {
-            var type = LogTypes.From(e.Level);
-            if (type is LogType.Error or LogType.Exception)
-            {
-                ShowErrorMessage(world, e.Message, type);
-            }
-        };
-        world.Log.MessageReceived += s.MessageListener;
-    }
-
-    public static void RemoveMessageListener()
-    {
-        var world = World.Current;
-        var s = _states.Of(world);
-        if (s.MessageListener != null)
-        {
-            world.Log.MessageReceived -= s.MessageListener;
-            s.MessageListener = null;
-        }
-    }
+    public static void RemoveMessageListener() => Current.RemoveMessageListener();
 
     /// <summary>Adds the message to the error dialog in a development build; nothing otherwise.</summary>
-    public static void ShowErrorMessage(string message, LogType type) => ShowErrorMessage(World.Current, message, type);
+    public static void ShowErrorMessage(string message, LogType type) => Current.ShowErrorMessage(message, type);
 
-    public static void ShowErrorMessage(string message, object? value, LogType type) =>
-        ShowErrorMessage(World.Current, message + " " + value, type);
+    public static void ShowErrorMessage(string message, object? value, LogType type) => Current.ShowErrorMessage(message, value, type);
 
     internal static DebugManagerState StateOf(World world) => _states.Of(world);
 
-    internal static void SetDebugMode(World world, bool value)
-    {
-        var s = _states.Of(world);
-        s.DebugModeActive = value;
-        s.OnDebugModeChange?.Invoke(value);
-    }
+    internal static void SetDebugMode(World world, bool value) => Of(world).DebugModeActive = value;
 
-    internal static bool IsDebugMode(World world) => world.Device.IsDevelopmentBuild && _states.Of(world).DebugModeActive;
-
-    private static void ShowErrorMessage(World world, string message, LogType type)
-    {
-        if (!world.Device.IsDevelopmentBuild)
-        {
-            return;
-        }
-
-        var line = $"[{type}] {message}";
-        if (world.MainThread.IsMainThread)
-        {
-            ErrorDialog.Show(world, line);
-        }
-        else
-        {
-            world.MainThread.Post(() => ErrorDialog.Show(world, line));
-        }
-    }
+    internal static bool IsDebugMode(World world) => Of(world).IsDebugMode();
 
     protected override void OnCreate()
     {

@@ -18,9 +18,8 @@ public sealed partial class FirebaseManager : Behaviour
     /// <summary>Resource the manager is made from when none exists.</summary>
     public const string RESOURCE_PATH = "FirebaseManager";
 
-    private const string NotReadyLine = "Firebase not ready";
-
     private static readonly WorldScoped<FirebaseState> State = new(_ => new FirebaseState());
+    private static readonly WorldScoped<FirebaseEvents> Events = new(w => new FirebaseEvents(w, State.Of(w)));
 
     /// <summary>In a development build, echo every logged event to the console.</summary>
     public bool logConsolePlayerDebug;
@@ -30,13 +29,13 @@ public sealed partial class FirebaseManager : Behaviour
     {
         get
         {
-            var state = State.Current;
+            var world = World.Current;
+            var state = State.Of(world);
             if (Alive(state.Instance) is { } live)
             {
                 return live;
             }
 
-            var world = World.Current;
             if (!world.Content.HasTemplate(RESOURCE_PATH))
             {
                 world.Log.Warning("FirebaseManager not found in Resources. Please import Firebase Manager's extra files.");
@@ -49,277 +48,85 @@ public sealed partial class FirebaseManager : Behaviour
     }
 
     /// <summary>The SDK, kept after a successful dependency check.</summary>
-    public static AnalyticsSdk? app => State.Current.App;
+    public static AnalyticsSdk? app => Current.app;
 
     /// <summary>Outcome of the dependency check: null until it answers.</summary>
-    public static bool? firebaseReady => State.Current.FirebaseReady;
+    public static bool? firebaseReady => Current.firebaseReady;
 
     /// <summary>Whether the "not set" error has been reported in this launch.</summary>
-    public static bool hasReportedReadyError => State.Current.HasReportedReadyError;
+    public static bool hasReportedReadyError => Current.hasReportedReadyError;
 
     /// <summary>Readiness callbacks waiting for (or already given) the answer; each gets a null sender and the flag.</summary>
     public static EventHandler<bool>? handleOnReady
     {
-        get => State.Current.HandleOnReady;
-        set => State.Current.HandleOnReady = value;
+        get => Current.handleOnReady;
+        set => Current.handleOnReady = value;
     }
 
     /// <summary>Whether this is a development build; recorded when the manager is created, false before.</summary>
-    public static bool isDebugBuild => State.Current.IsDebugBuild;
+    public static bool isDebugBuild => Current.isDebugBuild;
 
     /// <summary>The check's answer when it has come, else false.</summary>
-    public static bool FirebaseReady => State.Current.FirebaseReady ?? false;
+    public static bool FirebaseReady => Current.FirebaseReady;
+
+    private static FirebaseEvents Current => Events.Current;
+
+    /// <summary>The analytics of a World (never makes the manager object).</summary>
+    public static FirebaseEvents Of(World world) => Events.Of(world);
 
     /// <summary>Whether a World already has a live manager (never makes one).</summary>
     public static bool HasInstance(World world) => Alive(State.Of(world).Instance) != null;
 
     /// <summary>Calls back at once when the answer is known, otherwise when it comes.</summary>
-    public static void CheckWaitForReady(EventHandler<bool> callback)
-    {
-        var state = State.Current;
-        if (state.FirebaseReady.HasValue)
-        {
-            callback?.Invoke(null, FirebaseReady);
-            return;
-        }
-
-        state.HandleOnReady += callback;
-    }
+    public static void CheckWaitForReady(EventHandler<bool> callback) => Current.CheckWaitForReady(callback);
 
     /// <summary>Whether events can be sent; before the answer, reports that once per launch.</summary>
-    public static bool CheckInit()
-    {
-        var state = State.Current;
-        if (!state.FirebaseReady.HasValue && !state.HasReportedReadyError)
-        {
-            World.Current.Log.Error("Firebase ready hasn't been set. Check if a firebase instance existed.");
-            state.HasReportedReadyError = true;
-        }
-
-        return FirebaseReady;
-    }
+    public static bool CheckInit() => Current.CheckInit();
 
     /// <summary>Starts the SDK's dependency check.</summary>
-    public static void CheckDependenciesAsync()
-    {
-        var world = World.Current;
-        var state = State.Of(world);
-        var sdk = ServiceSdks.Of(world).Analytics;
-        Task<DependencyStatus> check;
-        try
-        {
-            check = sdk.CheckDependenciesAsync();
-        }
-        catch (Exception error)
-        {
-            ReportCheckError(world, error);
-            return;
-        }
-
-        check.ContinueWith(answered =>
-        {
-            // Possibly a worker thread: only the outcome is written here.
-            if (!answered.IsCompletedSuccessfully)
-            {
-                world.MainThread.Post(() => ReportCheckError(world, answered.Exception?.GetBaseException() ?? new TaskCanceledException(answered)));
-                return;
-            }
-
-            var status = answered.Result;
-            if (status == DependencyStatus.Available)
-            {
-                state.App = sdk;
-                state.FirebaseReady = true;
-            }
-            else
-            {
-                state.FirebaseReady = false;
-            }
-
-            world.MainThread.Post(() => OnCheckAnswered(world, state, status));
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-    }
+    public static void CheckDependenciesAsync() => Current.CheckDependenciesAsync();
 
     /// <summary>Runs the dependency check again; registered callbacks hear the new answer.</summary>
-    public static void CheckGooglePlayService() => CheckDependenciesAsync();
+    public static void CheckGooglePlayService() => Current.CheckGooglePlayService();
 
     /// <summary>An event without parameters.</summary>
-    public static void LogEvent(string name)
-    {
-        CheckEventNameValid(name, null, null);
-        LogConsole(name, string.Empty, null);
-        if (CheckInit())
-        {
-            app!.LogEvent(name);
-        }
-        else
-        {
-            World.Current.Log.Info(NotReadyLine);
-        }
-    }
+    public static void LogEvent(string name) => Current.LogEvent(name);
 
     /// <summary>An event with one text parameter.</summary>
-    public static void LogEvent(string name, string paramName, string value)
-    {
-        CheckEventNameValid(name, paramName, value);
-        LogConsole(name, paramName, value);
-        if (CheckInit())
-        {
-            app!.LogEvent(name, new AnalyticsParameter(paramName, value));
-        }
-        else
-        {
-            World.Current.Log.Info(NotReadyLine);
-        }
-    }
+    public static void LogEvent(string name, string paramName, string value) => Current.LogEvent(name, paramName, value);
 
     /// <summary>An event with one integer parameter; dropped silently before the SDK is ready.</summary>
-    public static void LogEvent(string name, string paramName, int value)
-    {
-        CheckEventNameValid(name, paramName, null);
-        LogConsole(name, paramName, value);
-        if (CheckInit())
-        {
-            app!.LogEvent(name, new AnalyticsParameter(paramName, (long)value));
-        }
-    }
+    public static void LogEvent(string name, string paramName, int value) => Current.LogEvent(name, paramName, value);
 
     /// <summary>An event with one floating-point parameter; dropped silently before the SDK is ready.</summary>
-    public static void LogEvent(string name, string paramName, double value)
-    {
-        CheckEventNameValid(name, paramName, null);
-        LogConsole(name, paramName, value);
-        if (CheckInit())
-        {
-            app!.LogEvent(name, new AnalyticsParameter(paramName, value));
-        }
-    }
+    public static void LogEvent(string name, string paramName, double value) => Current.LogEvent(name, paramName, value);
 
-    /// <summary>
-    /// An event with any number of parameters, in order (an array, or the values inline, which
-    /// keeps them off the heap: the record is the only allocation).
-    /// </summary>
-    public static void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
-    {
-        CheckEventNameValid(name, null, null);
-        if (CheckInit())
-        {
-            app!.LogEvent(name, parameters);
-        }
-        else
-        {
-            World.Current.Log.Info(NotReadyLine);
-        }
-    }
+    /// <summary>An event with any number of parameters, in order.</summary>
+    public static void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Current.LogEvent(name, parameters);
 
     /// <summary>The SDK's standard screen-view event.</summary>
-    public static void LogScreenView(string screenName, string screenClass)
-    {
-        if (!CheckInit())
-        {
-            World.Current.Log.Info(NotReadyLine);
-            return;
-        }
-
-        app!.LogScreenView(screenName, screenClass);
-        LogConsole(AnalyticsSdk.ScreenViewEvent, AnalyticsSdk.ScreenNameParameter, screenName);
-    }
+    public static void LogScreenView(string screenName, string screenClass) => Current.LogScreenView(screenName, screenClass);
 
     /// <summary>Shorthand for the "game_event_release" event with one text parameter.</summary>
-    public static void LogGameEvent(string paramName, string value) => LogEvent("game_event_release", paramName, value);
+    public static void LogGameEvent(string paramName, string value) => Current.LogGameEvent(paramName, value);
 
     /// <summary>Sets an analytics user property once the SDK is ready.</summary>
-    public static void SetUserProperties(string name, string property)
-    {
-        if (CheckInit())
-        {
-            app!.SetUserProperty(name, property);
-        }
-    }
+    public static void SetUserProperties(string name, string property) => Current.SetUserProperties(name, property);
 
     /// <summary>Sets a crash-report custom key once the SDK is ready.</summary>
-    public static void SetCustomKey(string key, string value)
-    {
-        if (CheckInit())
-        {
-            app!.Crash.SetCustomKey(key, value);
-        }
-    }
+    public static void SetCustomKey(string key, string value) => Current.SetCustomKey(key, value);
 
     /// <summary>Adds a line to the crash reporter's log once the SDK is ready.</summary>
-    public static void LogCrashlytics(string message)
-    {
-        if (CheckInit())
-        {
-            app!.Crash.Log(message);
-        }
-    }
+    public static void LogCrashlytics(string message) => Current.LogCrashlytics(message);
 
     /// <summary>Records a non-fatal report once the SDK is ready; optionally also writes the error to the console.</summary>
-    public static void LogException(Exception exception, bool logToConsole)
-    {
-        if (exception is null)
-        {
-            return;
-        }
+    public static void LogException(Exception exception, bool logToConsole) => Current.LogException(exception, logToConsole);
 
-        if (CheckInit())
-        {
-            app!.Crash.RecordException(exception);
-        }
-
-        if (logToConsole)
-        {
-            World.Current.Log.Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty);
-        }
-    }
-
-    /// <summary>
-    /// Development-build check of an event name, a parameter name and a text value; every problem
-    /// is reported as an error. Outside a development build nothing is checked.
-    /// </summary>
-    public static bool CheckEventNameValid(string? eventName, string? paramName, string? value)
-    {
-        if (!isDebugBuild)
-        {
-            return true;
-        }
-
-        eventName ??= string.Empty;
-        paramName ??= string.Empty;
-        var result = true;
-        if (eventName.Length > 40 || paramName.Length > 40)
-        {
-            Report("Event '" + eventName + "', '" + paramName + "' name exceeds 40 characters");
-            result = false;
-        }
-
-        if (!string.IsNullOrEmpty(value) && value.Length > 100)
-        {
-            Report("Event '" + eventName + "', '" + paramName + "', param value '" + value + "' exceeds 100 characters");
-            result = false;
-        }
-
-        if (!NamePattern().IsMatch(eventName) || (paramName.Length > 0 && !NamePattern().IsMatch(paramName)))
-        {
-            Report("Event '" + eventName + "' with param '" + paramName + "' contains invalid characters");
-            return false;
-        }
-
-        return result;
-    }
+    /// <summary>Development-build check of an event name, a parameter name and a text value; problems are reported as errors.</summary>
+    public static bool CheckEventNameValid(string? eventName, string? paramName, string? value) => Current.CheckEventNameValid(eventName, paramName, value);
 
     /// <summary>In a development build with echo switched on, writes the event to the console.</summary>
-    public static void LogConsole(string? name, string? paramName, object? value)
-    {
-        var state = State.Current;
-        if (!state.IsDebugBuild || Alive(state.Instance) is not { logConsolePlayerDebug: true })
-        {
-            return;
-        }
-
-        World.Current.Log.Info(string.Format("<color=yellow>firebase log:</color> {0}, {1}, {2}", name, paramName, value));
-    }
+    public static void LogConsole(string? name, string? paramName, object? value) => Current.LogConsole(name, paramName, value);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -334,15 +141,16 @@ public sealed partial class FirebaseManager : Behaviour
 
         state.Instance = this;
         Node.Persistent = true;
-        CheckDependenciesAsync();
+        Of(World).CheckDependenciesAsync();
     }
+
+    /// <summary>Whether a name is a letter followed by letters, digits or underscores.</summary>
+    internal static bool IsValidName(string name) => NamePattern().IsMatch(name);
 
     [GeneratedRegex(@"^[a-zA-Z]\w+$")]
     private static partial Regex NamePattern();
 
-    private static void Report(string message) => LogException(new ArgumentException(message), true);
-
-    private static void OnCheckAnswered(World world, FirebaseState state, DependencyStatus status)
+    internal static void OnCheckAnswered(World world, FirebaseState state, DependencyStatus status)
     {
         if (status != DependencyStatus.Available)
         {
@@ -353,8 +161,8 @@ public sealed partial class FirebaseManager : Behaviour
     }
 
     // The outcome stays unset and nobody is called back.
-    private static void ReportCheckError(World world, Exception error) =>
+    internal static void ReportCheckError(World world, Exception error) =>
         world.Log.Write(LogLevel.Error, $"Unhandled error in an asynchronous operation: {error.GetType().Name}: {error.Message}", error.StackTrace ?? string.Empty);
 
-    private static FirebaseManager? Alive(FirebaseManager? manager) => manager is { IsDestroyed: false } ? manager : null;
+    internal static FirebaseManager? Alive(FirebaseManager? manager) => manager is { IsDestroyed: false } ? manager : null;
 }

@@ -29,10 +29,10 @@ public sealed class LogFirebaseEventOnClick : Behaviour
     private Toggle? _toggle;
 
     /// <summary>Logs <see cref="eventName"/>.</summary>
-    public void LogClick() => FirebaseManager.LogEvent(eventName);
+    public void LogClick() => FirebaseManager.Of(World).LogEvent(eventName);
 
     /// <summary>Logs <see cref="eventName"/> when on, else <see cref="eventName_ToggleOff"/>.</summary>
-    public void LogClick(bool isOn) => FirebaseManager.LogEvent(isOn ? eventName : eventName_ToggleOff);
+    public void LogClick(bool isOn) => FirebaseManager.Of(World).LogEvent(isOn ? eventName : eventName_ToggleOff);
 
     /// <summary>Says when the control that <see cref="uiType"/> names is missing; true when all is well.</summary>
     public bool OnValidate()

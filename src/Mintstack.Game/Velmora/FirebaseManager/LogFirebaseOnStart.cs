@@ -26,11 +26,11 @@ public sealed class LogFirebaseOnStart : Behaviour
     {
         if (m_Type == Type.ScreenName)
         {
-            FirebaseManager.LogScreenView(eventName, screenClass);
+            FirebaseManager.Of(World).LogScreenView(eventName, screenClass);
         }
         else
         {
-            FirebaseManager.LogEvent(eventName);
+            FirebaseManager.Of(World).LogEvent(eventName);
         }
     }
 }

@@ -36,7 +36,7 @@ public static class ServicesSetup
         }
 
         world.Content.Instantiate(FirebaseManager.RESOURCE_PATH);
-        CacheRemoteConfig.Initialize();
+        _ = CacheRemoteConfig.Of(world);
         world.CreateNode("FirebaseRemoteConfigHelper")
             .Attach(new FirebaseRemoteConfigHelper { CacheConfig = settings.RemoteConfigCache });
         var attribution = world.CreateNode("AppsFlyerWrapper");

@@ -21,27 +21,32 @@ public static class CacheRemoteConfig
     // Plain settings, not the process-wide defaults; texts that look like dates stay texts.
     private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
 
-    private static readonly WorldScoped<Holder> State = new(world =>
+    private static readonly WorldScoped<RemoteConfigCache> State = new(world =>
     {
-        var holder = new Holder();
-        LoadInto(world, holder);
-        return holder;
+        var cache = new RemoteConfigCache(world);
+        LoadInto(world, cache);
+        return cache;
     });
 
     /// <summary>The current cache.</summary>
     public static CacheRemoteConfigData data
     {
-        get => State.Current.Data;
-        set => State.Current.Data = value ?? new CacheRemoteConfigData();
+        get => Current.Data;
+        set => Current.Data = value ?? new CacheRemoteConfigData();
     }
+
+    private static RemoteConfigCache Current => State.Current;
+
+    /// <summary>The cache of a World, loaded on first use.</summary>
+    public static RemoteConfigCache Of(World world) => State.Of(world);
 
     /// <summary>Reads the stored copy again (seeding it from the defaults when it is empty).</summary>
     public static void Load()
     {
         var world = World.Current;
-        if (State.TryOf(world, out var holder))
+        if (State.TryOf(world, out var cache))
         {
-            LoadInto(world, holder);
+            cache.Load();
         }
         else
         {
@@ -51,44 +56,25 @@ public static class CacheRemoteConfig
     }
 
     /// <summary>Writes the cache under <see cref="PREF_KEY"/>.</summary>
-    public static void Save()
-    {
-        var holder = State.Current;
-        using var text = new StringWriter();
-        Json.Serialize(text, holder.Data);
-        World.Current.Prefs.SetString(PREF_KEY, text.ToString());
-    }
+    public static void Save() => Current.Save();
 
     /// <summary>The cached entry for a key, or null.</summary>
-    public static CacheConfigValue? GetConfig(string key) =>
-        key != null && State.Current.Data.configData.TryGetValue(key, out var value) ? value : null;
+    public static CacheConfigValue? GetConfig(string key) => Current.GetConfig(key);
 
     /// <summary>Completion callback of the fetch: after a success the cache becomes exactly what the service holds, and is saved.</summary>
-    public static void OnFetchRemoteConfig(object? sender, bool success)
-    {
-        if (!success)
-        {
-            return;
-        }
-
-        var holder = State.Current;
-        holder.Data ??= new CacheRemoteConfigData();
-        holder.Data.configData ??= new Dictionary<string, CacheConfigValue>(StringComparer.Ordinal);
-        var map = holder.Data.configData;
-        map.Clear();
-        var service = FirebaseRemoteConfigHelper.GetFirebaseInstance();
-        foreach (var key in service.AllKeys)
-        {
-            map[key] = new CacheConfigValue(key, service.GetValue(key).StringValue);
-        }
-
-        Save();
-    }
+    public static void OnFetchRemoteConfig(object? sender, bool success) => Current.OnFetchRemoteConfig(sender, success);
 
     /// <summary>Makes sure the cache is loaded.</summary>
-    public static void Initialize() => _ = State.Current;
+    public static void Initialize() => _ = Current;
 
-    private static void LoadInto(World world, Holder holder)
+    internal static string Serialize(CacheRemoteConfigData data)
+    {
+        using var text = new StringWriter();
+        Json.Serialize(text, data);
+        return text.ToString();
+    }
+
+    internal static void LoadInto(World world, RemoteConfigCache holder)
     {
         CacheRemoteConfigData? loaded = null;
         var text = world.Prefs.HasKey(PREF_KEY) ? world.Prefs.GetString(PREF_KEY, string.Empty) : string.Empty;
@@ -166,10 +152,5 @@ public static class CacheRemoteConfig
                 world.Log.Error($"{file}: row {row}: key \"{entry.Key}\" appears more than once; the first one is kept.");
             }
         }
-    }
-
-    private sealed class Holder
-    {
-        public CacheRemoteConfigData Data { get; set; } = new();
     }
 }

@@ -40,13 +40,13 @@ public sealed class CanvasSafeAreaResizer : Behaviour
     public static Vector4 lastSafeArea => _watches.Current.LastSafeArea;
 
     /// <summary>Records the safe area and fits every registered panel, in order.</summary>
-    public static void SafeAreaChanged() => SafeAreaChanged(World.Current);
+    public static void SafeAreaChanged() => SafeAreaChanged(Running);
 
     /// <summary>Records orientation and resolution and raises the notification.</summary>
-    public static void OrientationChanged() => OrientationChanged(World.Current);
+    public static void OrientationChanged() => OrientationChanged(Running);
 
     /// <summary>Records the resolution and raises the notification.</summary>
-    public static void ResolutionChanged() => ResolutionChanged(World.Current);
+    public static void ResolutionChanged() => ResolutionChanged(Running);
 
     /// <summary>
     /// Sets the panel's anchors to the safe area as fractions of the canvas's pixel size; offsets stay
@@ -154,4 +154,7 @@ public sealed class CanvasSafeAreaResizer : Behaviour
         watch.LastResolution = new Vector2(world.Device.ScreenWidth, world.Device.ScreenHeight);
         watch.OnResolutionOrOrientationChanged?.Invoke();
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

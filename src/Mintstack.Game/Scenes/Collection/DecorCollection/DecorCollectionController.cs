@@ -28,8 +28,8 @@ public sealed class DecorCollectionController : ScreenController
     /// <summary>Fills the two slots from the profile (once, when the popup is made).</summary>
     public void Init()
     {
-        FirebaseManager.LogEvent("Collection_Show");
-        var counts = TaskSO.Instance.GetUnlockedTasksByArea();
+        FirebaseManager.Of(World).LogEvent("Collection_Show");
+        var counts = TaskSO.Of(World).GetUnlockedTasksByArea();
         Slot(AREA_1, counts, pic1Count, Pic1, Pic1_lock);
         Slot(AREA_2, counts, pic2Count, Pic2, Pic2_lock);
     }
@@ -40,13 +40,13 @@ public sealed class DecorCollectionController : ScreenController
     /// <summary>Closes, after an interstitial once the level in play has reached the remote threshold.</summary>
     public override void OnKeyBack()
     {
-        if (User.playData.currentLevel < User.firebaseConfigData.LevelStartInter)
+        if (User.Of(World).playData.currentLevel < User.Of(World).firebaseConfigData.LevelStartInter)
         {
             base.OnKeyBack();
             return;
         }
 
-        TarvixAdsManager.Instance.ShowInterstitial(PlacementIDs.Inter_Button_Back, () => base.OnKeyBack());
+        TarvixAdsManager.Of(World).ShowInterstitial(PlacementIDs.Inter_Button_Back, () => base.OnKeyBack());
     }
 
     private static void Slot(string area, Dictionary<string, int> counts, Text? count, Node? pic, Node? locked)

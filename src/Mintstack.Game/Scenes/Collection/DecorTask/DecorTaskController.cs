@@ -58,10 +58,10 @@ public sealed class DecorTaskController : ScreenController
     /// <summary>Fills the popup from the profile and the decoration table (once, when it is made).</summary>
     public void Init()
     {
-        var area = TaskSO.Instance.GetAreaDecorData(User.CurrentArea);
+        var area = TaskSO.Of(World).GetAreaDecorData(User.Of(World).CurrentArea);
         if (_titleBoard != null)
         {
-            _titleBoard.Value = DecorLook.Spaced(User.CurrentArea ?? string.Empty).ToUpperInvariant();
+            _titleBoard.Value = DecorLook.Spaced(User.Of(World).CurrentArea ?? string.Empty).ToUpperInvariant();
         }
 
         _staticTextCoin = _txtCoin;
@@ -91,8 +91,8 @@ public sealed class DecorTaskController : ScreenController
             _taskParent.AnchoredPosition = new System.Numerics.Vector2(_taskParent.AnchoredPosition.X, 0f);
         }
 
-        ServicesDispatch.AddService<CallbackService>(UPDATE_BTN, _ => UpdateListTask());
-        ServicesDispatch.ExcuteService<CallbackService>(HIDE_COIN);
+        ServicesDispatch.Of(World).AddService<CallbackService>(UPDATE_BTN, _ => UpdateListTask());
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(HIDE_COIN);
     }
 
     /// <summary>Greys the buttons of rows the balance cannot pay.</summary>
@@ -118,7 +118,7 @@ public sealed class DecorTaskController : ScreenController
             return;
         }
 
-        var area = User.CurrentArea ?? string.Empty;
+        var area = User.Of(World).CurrentArea ?? string.Empty;
         var room = _thumbnail.Node.FindChild("Room");
         if (room == null)
         {
@@ -126,10 +126,10 @@ public sealed class DecorTaskController : ScreenController
             RoomBuilder.BuildFurnished(World, room, area, RoomLayoutSO.Of(World).Room(area));
         }
 
-        var tasks = User.Tasks;
+        var tasks = User.Of(World).Tasks;
         foreach (var task in data)
         {
-            room.FindChild(task.taskName)?.SetActive(tasks.TryGetValue(task.taskName + "_" + area, out var b) && b);
+            room.FindChild(task.taskName)?.SetActive(tasks.TryGetValue(TaskKey.For(task.taskName, area), out var b) && b);
         }
     }
 
@@ -137,12 +137,12 @@ public sealed class DecorTaskController : ScreenController
     {
         ShowRoomAsItIs();
         var popup = this;
-        var area = User.CurrentArea;
-        var tasks = User.Tasks;
-        var bought = popup.data.Count(t => tasks.TryGetValue(t.taskName + "_" + area, out var b) && b);
+        var area = User.Of(World).CurrentArea;
+        var tasks = User.Of(World).Tasks;
+        var bought = popup.data.Count(t => tasks.TryGetValue(TaskKey.For(t.taskName, area), out var b) && b);
         if (popup._txtCoin != null)
         {
-            popup._txtCoin.Value = User.Coin.ToString("F2", CultureInfo.InvariantCulture);
+            popup._txtCoin.Value = User.Of(World).Coin.ToString("F2", CultureInfo.InvariantCulture);
         }
 
         if (popup._txtProcess != null)
@@ -161,12 +161,15 @@ public sealed class DecorTaskController : ScreenController
     /// The coin counter: runs the popup's coin text from one balance to another over half a second,
     /// showing whole coins only, and ends on the target's whole part.
     /// </summary>
-    public static IEnumerator UpdateCoinText(float currentCoin, float targetCoin)
+    public static IEnumerator UpdateCoinText(float currentCoin, float targetCoin) => UpdateCoinText(World.Current, currentCoin, targetCoin);
+
+    /// <summary>The coin counter, timed by a given World's frames.</summary>
+    public static IEnumerator UpdateCoinText(World world, float currentCoin, float targetCoin)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var elapsed = 0f;
         while (true)
         {
-            var world = World.Current;
             elapsed += world.Time.DeltaTime;
             var t = Math.Clamp(elapsed / COUNTER_SECONDS, 0f, 1f);
             var value = currentCoin + ((targetCoin - currentCoin) * t);
@@ -186,7 +189,7 @@ public sealed class DecorTaskController : ScreenController
 
     public override void OnHidden()
     {
-        ServicesDispatch.ExcuteService<CallbackService>(SHOW_COIN);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(SHOW_COIN);
         if (HomeController.Current != null)
         {
             HomeController.UpdateUI();
@@ -199,7 +202,7 @@ public sealed class DecorTaskController : ScreenController
 
     protected override void OnDestroy()
     {
-        ServicesDispatch.RemoveService<CallbackService>(UPDATE_BTN);
+        ServicesDispatch.Of(World).RemoveService<CallbackService>(UPDATE_BTN);
         if (_staticTextCoin == _txtCoin)
         {
             _staticTextCoin = null;

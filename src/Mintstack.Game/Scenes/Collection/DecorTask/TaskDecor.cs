@@ -32,7 +32,7 @@ public sealed class TaskDecor : Behaviour
     public Button Button => button!;
 
     /// <summary>The task's profile key: task name, "_", current area.</summary>
-    public string Key => data.taskName + "_" + User.CurrentArea;
+    public string Key => TaskKey.For(data.taskName, User.Of(World).CurrentArea);
 
     /// <summary>True once the row shows sold.</summary>
     public bool IsSold => _sold?.ActiveSelf == true;
@@ -58,11 +58,11 @@ public sealed class TaskDecor : Behaviour
             imgIcon.Sprite = data.sprite?.Name;
         }
 
-        if (User.Tasks.TryGetValue(Key, out var bought) && bought)
+        if (User.Of(World).Tasks.TryGetValue(Key, out var bought) && bought)
         {
             SetSold();
         }
-        else if (User.Coin < data.price)
+        else if (User.Of(World).Coin < data.price)
         {
             Gray();
         }
@@ -85,7 +85,7 @@ public sealed class TaskDecor : Behaviour
     /// <summary>Greys the button when the balance is below the price (the balance only falls while the popup is open).</summary>
     public void ResetButton()
     {
-        if (User.Coin < data.price)
+        if (User.Of(World).Coin < data.price)
         {
             Gray();
         }
@@ -106,15 +106,15 @@ public sealed class TaskDecor : Behaviour
             button.Interactable = false;
         }
 
-        var coin = User.Coin;
+        var coin = User.Of(World).Coin;
         if (coin < data.price)
         {
             return;
         }
 
         DecorTaskController.LogPurchase(data.taskName);
-        User.SetTask(Key, true);
-        User.playData.new_decors.Add(data.taskName);
+        User.Of(World).SetTask(Key, true);
+        User.Of(World).playData.new_decors.Add(data.taskName);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         if (coinBurst != null)
         {
@@ -123,13 +123,13 @@ public sealed class TaskDecor : Behaviour
             coinBurst.Play();
         }
 
-        StartRoutine(DecorTaskController.UpdateCoinText(coin, coin - data.price));
-        User.Coin = coin - data.price;
+        StartRoutine(DecorTaskController.UpdateCoinText(World, coin, coin - data.price));
+        User.Of(World).Coin = coin - data.price;
         Utilities.InvokeRoutine(this, () =>
         {
             SetSold();
             DecorTaskController.UpdateItem();
-            ServicesDispatch.ExcuteService<CallbackService>(DecorTaskController.UPDATE_BTN);
+            ServicesDispatch.Of(World).ExcuteService<CallbackService>(DecorTaskController.UPDATE_BTN);
         }, SOLD_DELAY);
     }
 }

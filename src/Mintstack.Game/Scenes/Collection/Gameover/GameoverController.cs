@@ -29,11 +29,11 @@ public sealed class GameoverController : ScreenController
         var inv = CultureInfo.InvariantCulture;
         if (_currentLevel != null)
         {
-            _currentLevel.Value = string.Format(inv, "CHECKPOINT LV {0}", User.Level);
+            _currentLevel.Value = string.Format(inv, "CHECKPOINT LV {0}", User.Of(World).Level);
         }
 
-        var level = User.playData.currentLevel;
-        var session = User.trackingData.Session(level);
+        var level = User.Of(World).playData.currentLevel;
+        var session = User.Of(World).trackingData.Session(level);
         var playTime = (double)(World.Time.Time - session.startTime);
 
         // Straight to the analytics SDK, as the loss has always been logged.
@@ -44,7 +44,7 @@ public sealed class GameoverController : ScreenController
             new AnalyticsParameter("undo_count", (long)session.undo),
             new AnalyticsParameter("clone_count", (long)session.clone),
             new AnalyticsParameter("revive", (long)session.revive));
-        FirebaseManager.LogEvent("Gameplay_Lose", "stage_id", level);
+        FirebaseManager.Of(World).LogEvent("Gameplay_Lose", "stage_id", level);
         if (World.Device.IsDevelopmentBuild)
         {
             World.Log.Info("STAGE_" + level.ToString(inv));
@@ -55,7 +55,7 @@ public sealed class GameoverController : ScreenController
             World.Log.Info("revive: " + session.revive.ToString(inv));
         }
 
-        User.playData.Reset();
+        User.Of(World).playData.Reset();
     }
 
     /// <summary>Replay button: a new game from the checkpoint.</summary>

@@ -54,29 +54,36 @@ public sealed class GiftController : ScreenController
 
     public override void OnActive(object? data)
     {
-        _gifts = new List<Gift>(User.playData.gift ?? new List<Gift>());
+        _gifts = new List<Gift>(User.Of(World).playData.gift ?? new List<Gift>());
         foreach (var node in new[] { _coinGift, _itemClone, _itemShuffle, _itemUndo, _haloItem, CoinParticle, _claimButton, _starFxItem })
         {
             node?.SetActive(false);
         }
 
         _giftType?.Node.SetActive(false);
+
+        // The amount shows from the popup's first frame; OnShown writes each gift's amount, the last one stays.
+        if (_bonusCoinText != null)
+        {
+            _bonusCoinText.Value = _gifts.Count > 0 ? BonusText(_gifts[^1].amount) : string.Empty;
+        }
+
         if (_title != null)
         {
-            _title.Value = string.Format(CultureInfo.InvariantCulture, "Your gifts for reaching level {0}", User.playData.currentLevel);
+            _title.Value = string.Format(CultureInfo.InvariantCulture, "Your gifts for reaching level {0}", User.Of(World).playData.currentLevel);
         }
     }
 
     public override void OnShown()
     {
-        SetCoinText(User.Coin);
-        currentCoin = targetCoin = User.Coin;
+        SetCoinText(User.Of(World).Coin);
+        currentCoin = targetCoin = User.Of(World).Coin;
         foreach (var gift in _gifts)
         {
             type = gift.type;
             if (_bonusCoinText != null)
             {
-                _bonusCoinText.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", gift.amount);
+                _bonusCoinText.Value = BonusText(gift.amount);
             }
 
             switch (gift.type)
@@ -88,20 +95,20 @@ public sealed class GiftController : ScreenController
                     _giftType?.Node.SetActive(false);
                     break;
                 case Gift.GiftType.Shuffle:
-                    User.ItemShuffle += gift.amount;
+                    User.Of(World).ItemShuffle += gift.amount;
                     SetGiftType("shuffle", _itemShuffle);
                     break;
                 case Gift.GiftType.Undo:
-                    User.ItemUndo += gift.amount;
+                    User.Of(World).ItemUndo += gift.amount;
                     SetGiftType("undo", _itemUndo);
                     break;
                 case Gift.GiftType.Clone:
-                    User.ItemClone += gift.amount;
+                    User.Of(World).ItemClone += gift.amount;
                     SetGiftType("clone", _itemClone);
                     break;
             }
 
-            User.Coin = targetCoin;
+            User.Of(World).Coin = targetCoin;
         }
     }
 
@@ -118,8 +125,8 @@ public sealed class GiftController : ScreenController
         {
             // The HUD flies the first gift of the profile's list to its button: hand it this popup's
             // boosters, so a coin gift ahead of a booster does not send the picture nowhere.
-            User.playData.gift = _gifts.Where(g => g.type != Gift.GiftType.Coin).ToList();
-            ServicesDispatch.ExcuteService<CallbackService>(Const.CLAIM_ITEM);
+            User.Of(World).playData.gift = _gifts.Where(g => g.type != Gift.GiftType.Coin).ToList();
+            ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.CLAIM_ITEM);
             World.Screens.ClosePopup();
             return;
         }
@@ -145,8 +152,8 @@ public sealed class GiftController : ScreenController
     public override void OnHidden()
     {
         base.OnHidden();
-        ServicesDispatch.ExcuteService<CallbackService>(Const.SHOWADS);
-        if (User.Level == DECOR_TUTORIAL_LEVEL && !User.IsTutorialOn("Task"))
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.SHOWADS);
+        if (User.Of(World).Level == DECOR_TUTORIAL_LEVEL && !User.Of(World).IsTutorialOn(LessonFlags.Task))
         {
             World.Screens.AddPopup(TUTORIAL_DECOR_SCENE_NAME);
         }
@@ -160,13 +167,13 @@ public sealed class GiftController : ScreenController
     /// <summary>Development: the gifts of a level row, shown again in a new popup.</summary>
     public void DebugGiftsOfLevel(int level)
     {
-        var row = LevelConfigSO.Instance.GetRow(level);
+        var row = LevelConfigSO.Of(World).GetRow(level);
         if (row == null)
         {
             return;
         }
 
-        User.playData.gift = new List<Gift>(row.gifts);
+        User.Of(World).playData.gift = new List<Gift>(row.gifts);
         isShow = true;
         World.Screens.ClosePopup();
     }
@@ -235,6 +242,8 @@ public sealed class GiftController : ScreenController
         }, 1f);
         Utilities.InvokeRoutine(this, () => _claimButton?.SetActive(true), 1.5f);
     }
+
+    private static string BonusText(int amount) => string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
 
     private void SetCoinText(float value)
     {

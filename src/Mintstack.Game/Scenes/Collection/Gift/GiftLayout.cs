@@ -38,7 +38,7 @@ public static class GiftLayout
             .Group("CoinGift", Center(380f, 320f), out pig, p => p
                 .Image("Piggy", PiggyBreak.WHOLE_SPRITE, Color.White, UiPlace.Fill, out _)
                 .Group("Burst", UiPlace.Center(10f, 10f), out burstNode))
-            .Text("Bonus", "+0", 84f, PopupLook.GoldInk, UiPlace.Top(600f, 110f, y: PictureY + 200f), out bonus)
+            .Text("Bonus", string.Empty, 84f, PopupLook.GoldInk, UiPlace.Top(600f, 110f, y: PictureY + 200f), out bonus)
             .Text("GiftType", "clone", 60f, PopupLook.Ink, UiPlace.Top(600f, 80f, y: PictureY + 300f), out giftType)
             .Group("CoinParticle", Center(10f, 10f), out particle)
             .ActionButton("ClaimBtn", "CLAIM", "icon/check", () => controller.OnClaim(), UiPlace.Bottom(560f, 160f, y: 60f), PopupLook.Mint, out var claimButton);

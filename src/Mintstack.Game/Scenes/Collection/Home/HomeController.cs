@@ -54,7 +54,7 @@ public sealed class HomeController : ScreenController
     /// <summary>Logs the checkpoint the player starts from (the saved level) and opens the board.</summary>
     public void OnLoadGameplay()
     {
-        FirebaseManager.LogEvent("Gameplay_Checkpoint", "stage_id", User.Level);
+        FirebaseManager.Of(World).LogEvent("Gameplay_Checkpoint", "stage_id", User.Of(World).Level);
         World.Screens.LoadScreen(MainSceneController.SCENE_NAME);
     }
 
@@ -73,7 +73,7 @@ public sealed class HomeController : ScreenController
     }
 
     /// <summary>Development aid: the ad network's debugging screen.</summary>
-    public void DebugMax() => TarvixAdsManager.Instance.OpenDebuggerMenu();
+    public void DebugMax() => TarvixAdsManager.Of(World).OpenDebuggerMenu();
 
     /// <summary>Development aid: sets the balance to the whole number typed in the field.</summary>
     public void DebugCoin()
@@ -85,7 +85,7 @@ public sealed class HomeController : ScreenController
             return;
         }
 
-        User.Coin = coins;
+        User.Of(World).Coin = coins;
         UpdateUI();
     }
 
@@ -95,10 +95,10 @@ public sealed class HomeController : ScreenController
     public override void OnActive(object? data)
     {
         Shown.Of(World).Screen = this;
-        TarvixAdsManager.Instance.ShowBanner(PlacementIDs.Banner_Common, false, BannerSize.Adaptive, BannerPosition.Bottom);
+        TarvixAdsManager.Of(World).ShowBanner(PlacementIDs.Banner_Common, false, BannerSize.Adaptive, BannerPosition.Bottom);
         GameplaySound.PlayMusic(BGM_HOME);
-        User.playData.currentLevel = User.Level;
-        User.playData.process = 0;
+        User.Of(World).playData.currentLevel = User.Of(World).Level;
+        User.Of(World).playData.process = 0;
         WriteTexts();
         _room?.UpdateDecor();
     }
@@ -133,14 +133,14 @@ public sealed class HomeController : ScreenController
 
     protected override void OnCreate()
     {
-        ServicesDispatch.AddService<CallbackService>(HIDE_COIN, _ => _coin?.SetActive(false));
-        ServicesDispatch.AddService<CallbackService>(SHOW_COIN, _ => _coin?.SetActive(true));
+        ServicesDispatch.Of(World).AddService<CallbackService>(HIDE_COIN, _ => _coin?.SetActive(false));
+        ServicesDispatch.Of(World).AddService<CallbackService>(SHOW_COIN, _ => _coin?.SetActive(true));
     }
 
     protected override void OnDestroy()
     {
-        ServicesDispatch.RemoveService<CallbackService>(HIDE_COIN);
-        ServicesDispatch.RemoveService<CallbackService>(SHOW_COIN);
+        ServicesDispatch.Of(World).RemoveService<CallbackService>(HIDE_COIN);
+        ServicesDispatch.Of(World).RemoveService<CallbackService>(SHOW_COIN);
         var holder = Shown.Of(World);
         if (holder.Screen == this)
         {
@@ -154,7 +154,7 @@ public sealed class HomeController : ScreenController
 
     private void WriteTexts()
     {
-        var (level, coin) = Texts(User.Level, User.Coin);
+        var (level, coin) = Texts(User.Of(World).Level, User.Of(World).Coin);
         if (_currentLevel != null)
         {
             _currentLevel.Value = level;

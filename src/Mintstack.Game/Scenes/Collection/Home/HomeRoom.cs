@@ -18,8 +18,8 @@ public sealed class HomeRoom : Behaviour
     /// <summary>Shows the current area again (after a purchase, or when the area changed).</summary>
     public void UpdateDecor()
     {
-        var table = TaskSO.Instance;
-        var area = table.GetAreaDecorData(User.CurrentArea);
+        var table = TaskSO.Of(World);
+        var area = table.GetAreaDecorData(User.Of(World).CurrentArea);
         AreaName = area.areaName;
         if (backdrop != null)
         {

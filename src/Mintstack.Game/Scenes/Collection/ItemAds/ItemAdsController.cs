@@ -32,7 +32,7 @@ public sealed class ItemAdsController : ScreenController
 
     public override void OnActive(object? data)
     {
-        var item = User.playData.itemType;
+        var item = User.Of(World).playData.itemType;
         _itemUndo?.SetActive(item == UIController.ITEM_UNDO);
         _itemShuffle?.SetActive(item == UIController.ITEM_SHUFFLE);
         _itemClone?.SetActive(item == UIController.ITEM_CLONE);
@@ -43,22 +43,22 @@ public sealed class ItemAdsController : ScreenController
     {
         _ask?.Ask(PlacementIDs.Reward_Button_WatchAds, () =>
         {
-            switch (User.playData.itemType)
+            switch (User.Of(World).playData.itemType)
             {
                 case UIController.ITEM_CLONE:
-                    User.ItemClone++;
+                    User.Of(World).ItemClone++;
                     break;
                 case UIController.ITEM_SHUFFLE:
-                    User.ItemShuffle++;
+                    User.Of(World).ItemShuffle++;
                     break;
                 case UIController.ITEM_UNDO:
-                    User.ItemUndo++;
+                    User.Of(World).ItemUndo++;
                     break;
             }
 
             World.Screens.ClosePopup();
             PopupAds.Of(World).ResetInterstitialCountDown();
-            ServicesDispatch.ExcuteService<CallbackService>(Const.UPDATE_ITEM);
+            ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.UPDATE_ITEM);
         });
     }
 

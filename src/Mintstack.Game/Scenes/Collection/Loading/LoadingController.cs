@@ -75,8 +75,8 @@ public sealed class LoadingController : ScreenController
         MoveBar(0.3f, 0.5f);
         services.WaitForAnalytics((_, _) =>
         {
-            FirebaseManager.LogEvent("Main_Show");
-            FirebaseManager.LogScreenView("Main", "Main");
+            FirebaseManager.Of(World).LogEvent("Main_Show");
+            FirebaseManager.Of(World).LogScreenView("Main", "Main");
         });
         services.WaitForRemoteConfig((_, _) =>
             CheckNoInternet.rmcfRequireInternet = services.GetBool(RemoteConfigKey.require_internet, true));
@@ -89,10 +89,10 @@ public sealed class LoadingController : ScreenController
         }
 
         AdsReportedAfter = World.Time.UnscaledTime - begun;
-        User.SessionNumber += 1;
-        User.Save();
-        AppSession.IncreaseOncePerLaunch();
-        var next = User.SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
+        User.Of(World).SessionNumber += 1;
+        User.Of(World).Save();
+        AppSession.Of(World).IncreaseOncePerLaunch();
+        var next = User.Of(World).SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading: the ads manager reported after {0:0.00} s; \"{1}\" opens when the bar is full.", AdsReportedAfter, next));
         MoveBar(1f, 1f).OnComplete(() =>
         {

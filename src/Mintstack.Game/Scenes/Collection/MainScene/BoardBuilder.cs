@@ -1,9 +1,9 @@
 using Mintstack.Engine;
 
 /// <summary>
-/// Builds the gameplay board and keeps its numbers shown: the trays of the slots, the deals into
-/// the spawn slots, the tray locks, and the score with its HUD and booster counters. The rules live
-/// with the board pieces; this hands them the screen's slots and HUD.
+/// Builds the gameplay board of the profile's level and keeps its numbers shown: the score with its
+/// HUD and booster counters. The deals and the tray locks are the spawner's and the tray layout's,
+/// called with the screen's slots.
 /// </summary>
 public sealed class BoardBuilder
 {
@@ -26,9 +26,9 @@ public sealed class BoardBuilder
         }
 
         Data._currentLevel = new Level(row);
-        SpawnTray();
-        SpawnCoin();
-        SpawnCoinWithExactlyValue(row.cashIn);
+        TrayLayout.SpawnTray(Data, _screen.TraySlots);
+        CoinSpawner.SpawnCoin(Data, _screen.SpawnSlots);
+        CoinSpawner.SpawnCoinWithExactlyValue(Data, row.cashIn, level => _screen.UI?.UpdateUI(level));
         UpdateLevel();
     }
 
@@ -39,23 +39,4 @@ public sealed class BoardBuilder
         _screen.UI?.UpdateUI(Data._currentLevel);
         ServicesDispatch.ExcuteService<CallbackService>(Const.UPDATE_ITEM);
     }
-
-    /// <summary>One tray per tray slot, locks from the profile.</summary>
-    public void SpawnTray() => TrayLayout.SpawnTray(Data, _screen.TraySlots);
-
-    /// <summary>The normal deal: every empty spawn slot gets a coin from the rate table of the current score.</summary>
-    public void SpawnCoin() => CoinSpawner.SpawnCoin(Data, _screen.SpawnSlots);
-
-    /// <summary>The revive deal: every slot gets a copy of a tray top (each top at most once), else a drawn coin.</summary>
-    public void SpawnCoinRevive() => CoinSpawner.SpawnCoinRevive(Data, _screen.SpawnSlots);
-
-    /// <summary>The cash-in deal onto empty free trays, then the HUD and the booster counters.</summary>
-    public void SpawnCoinWithExactlyValue(int targetSum) =>
-        CoinSpawner.SpawnCoinWithExactlyValue(Data, targetSum, level => _screen.UI?.UpdateUI(level));
-
-    /// <summary>Trays stored as ads-locked in the profile lock again (run at every level-up).</summary>
-    public void UpdateTray() => TrayLayout.UpdateTray(Data);
-
-    /// <summary>Opens both locks of a tray with the unlock animation (the profile is not changed).</summary>
-    public void UnlockTray(Tray tray) => TrayLayout.UnlockTray(tray);
 }

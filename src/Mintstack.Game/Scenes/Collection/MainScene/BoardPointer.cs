@@ -1,5 +1,6 @@
 using System.Numerics;
-using Mintstack.Engine.Device;
+using Mintstack.Engine;
+using Mintstack.Engine.Physics;
 
 /// <summary>
 /// The pointer on the gameplay board while the machine is in <c>Process</c>: a press picks the top
@@ -15,6 +16,13 @@ public sealed class BoardPointer
 {
     // Length of the pick and drop rays, in world units.
     private const float RayLength = 10f;
+
+    // A press this far outside a coin (a share of its width) still takes it, as a finger's would.
+    private const float RimReach = 0.2f;
+
+    // A press's path is tested every this many screen pixels, at most this many times.
+    private const float PathStepPixels = 6f;
+    private const int MaxPathSteps = 64;
 
     private readonly MainSceneController _screen;
 
@@ -57,25 +65,9 @@ public sealed class BoardPointer
     /// <summary>The double-tap move: sends a just-picked coin to the first tray that takes it.</summary>
     public bool AutoSort(Coin? coin)
     {
-        if (!InputControl.Instance.FingerDoubleClickThisFrame(false) || coin == null || !User.IsTutorialOn("Control_Drag"))
+        if (!InputControl.Instance.FingerDoubleClickThisFrame(false) || coin == null || !_screen.Actions.Send(coin))
         {
             return false;
-        }
-
-        var tray = _screen.Board.GetTrayByValue(coin);
-        if (tray == null || tray == coin.CurrentTray)
-        {
-            return false;
-        }
-
-        var step = _screen.NewStep(tray);
-        if (tray.IntoTray(coin, true))
-        {
-            BoosterHooks.PushStep(_screen, step);
-        }
-        else
-        {
-            coin.ReturnOrigin();
         }
 
         CurrentCoin = null;
@@ -93,41 +85,91 @@ public sealed class BoardPointer
 
     private void Pick(InputControl input)
     {
-        var world = _screen.World;
-        var ray = input.ScreenPointToRay();
-        var hit = world.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, LayerCoin);
-        if (!hit)
+        // On the press's own frame the pointer may already have moved on (a flick): the piece is
+        // looked for along its path from where the press began. Later frames look where it is.
+        var began = input.PressBeganThisFrame;
+        var node = began ? PieceOnPath(input, input.GetPressPosition(), input.GetFingerPosition()) : PieceAt(input, input.GetFingerPosition());
+        if (node == null)
         {
             return;
         }
 
-        var node = hit.Node!;
         if (node.Tag == "Tray" && node.GetInParent<Tray>() is { } tray)
         {
-            // A stack that is still landing or gathering keeps its coins (play is paused then anyway).
-            if (tray.coins.Count > 0 && !tray.IsSettling)
-            {
-                var top = tray.coins[^1];
-                CurrentCoin = top;
-                top.SetOrigin(tray);
-                tray.coins.RemoveAt(tray.coins.Count - 1);
-            }
-            else if (tray.coins.Count == 0 && tray.IsLockAds)
-            {
-                _screen.Ads.AskToUnlock(tray);
-            }
+            // Only a press that began on an ads-locked tray asks for its video, never a pointer held across it.
+            CurrentCoin = _screen.Actions.Pick(tray, pressBegan: began);
         }
         else if (node.Tag == "Coin" && node.Get<Coin>() is { } dealt)
         {
-            CurrentCoin = dealt;
-            dealt.SetOrigin();
+            CurrentCoin = _screen.Actions.Pick(dealt);
         }
 
         if (CurrentCoin != null)
         {
-            world.Device.Haptics.Play(HapticPreset.Selection);
-            CurrentCoin.SpriteRenderer.SortingOrder = MainSceneController.DRAG_SORTING_ORDER;
             AutoSort(CurrentCoin);
+        }
+    }
+
+    // The first piece along a press's path, tested every few pixels.
+    private Node? PieceOnPath(InputControl input, Vector2 from, Vector2 to)
+    {
+        var steps = Math.Clamp((int)MathF.Ceiling(Vector2.Distance(from, to) / PathStepPixels), 0, MaxPathSteps);
+        for (var i = 0; i <= steps; i++)
+        {
+            var node = PieceAt(input, steps == 0 ? to : Vector2.Lerp(from, to, i / (float)steps));
+            if (node != null)
+            {
+                return node;
+            }
+        }
+
+        return null;
+    }
+
+    // The piece under a screen point; else a coin or tray whose edge lies within the touch margin.
+    private Node? PieceAt(InputControl input, Vector2 screen)
+    {
+        var ray = input.ScreenPointToRay(screen);
+        var hit = _screen.World.Physics.Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.PickMask);
+        return hit ? hit.Node : NearestWithinReach(new Vector2(ray.Origin.X, ray.Origin.Y));
+    }
+
+    private Node? NearestWithinReach(Vector2 point)
+    {
+        var mask = _screen.Gate.PickMask;
+        Node? best = null;
+        var bestGap = float.MaxValue;
+        foreach (var coin in _screen.Board.listCoins)
+        {
+            Consider(coin?.Collider, coin?.Collider?.Size.X ?? 0f);
+        }
+
+        foreach (var tray in _screen.Board.listTray)
+        {
+            if (tray.coins.Count > 0)
+            {
+                // A tray's stack is touched through the tray; its top coin gives the margin.
+                Consider(tray.Node.Get<BoxCollider2D>(), tray.coins[^1].SpriteRenderer.Size.X);
+            }
+        }
+
+        return best;
+
+        void Consider(BoxCollider2D? box, float coinWidth)
+        {
+            if (box == null || box.IsDestroyed || !box.IsActiveAndEnabled || (mask & (1 << box.Node.Layer)) == 0)
+            {
+                return;
+            }
+
+            var (center, half) = box.WorldBox;
+            var d = Vector2.Abs(point - center) - half;
+            var gap = Vector2.Max(d, Vector2.Zero).Length();
+            if (gap <= coinWidth * RimReach && gap < bestGap)
+            {
+                best = box.Node;
+                bestGap = gap;
+            }
         }
     }
 
@@ -142,21 +184,8 @@ public sealed class BoardPointer
 
         var ray = input.ScreenPointToRay();
         var from = coin.Node.Position;
-        var hit = _screen.World.Physics.Raycast(new Vector2(from.X, from.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, LayerTray);
+        var hit = _screen.World.Physics.Raycast(new Vector2(from.X, from.Y), new Vector2(ray.Direction.X, ray.Direction.Y), RayLength, _screen.Gate.DropMask);
         var tray = hit && hit.Node!.Tag == "Tray" ? hit.Node.GetInParent<Tray>() : null;
-        if (tray != null && tray != coin.CurrentTray && !tray.IsLockAds && !tray.IsSettling)
-        {
-            // The step reads the dragged coin, so it is taken while the coin still counts as dragged.
-            CurrentCoin = coin;
-            var step = _screen.NewStep(tray);
-            CurrentCoin = null;
-            if (tray.IntoTray(coin, false))
-            {
-                BoosterHooks.PushStep(_screen, step);
-                return;
-            }
-        }
-
-        coin.ReturnOrigin();
+        _screen.Actions.Drop(coin, tray);
     }
 }

@@ -1,4 +1,3 @@
-using Mintstack.Engine;
 using Mintstack.Engine.Device;
 using static MainSceneController;
 
@@ -34,23 +33,13 @@ public sealed class BoosterHost
     /// <summary>Game time until which a clone is still copying and merging.</summary>
     internal float CloneSettledBy { get; set; }
 
-    /// <summary>Plugs the boosters and the undo stack into the gameplay screen of a World.</summary>
-    public static void Install(World world)
+    /// <summary>Pushes the step of an accepted move; a null step (no coin was dragged) is skipped.</summary>
+    public void PushStep(StepElement? step)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        var hooks = BoosterHooks.Of(world);
-        hooks.Undo = screen => screen.Boosters.OnUndo();
-        hooks.Suffle = screen => screen.Boosters.OnSuffle();
-        hooks.Clone = screen => screen.Boosters.OnClone();
-        hooks.NewStep = (screen, tray) => screen.Boosters.Steps.MakeMoveStep(tray);
-        hooks.PushStep = (_, step) =>
+        if (step != null)
         {
-            if (step is StepElement element)
-            {
-                CommandStep.Instance.steps.Push(element);
-            }
-        };
-        hooks.ClearSteps = screen => screen.Boosters.ClearSteps();
+            CommandStep.Instance.steps.Push(step);
+        }
     }
 
     /// <summary>"Undo": the undo stack is not empty and an undo booster is owned.</summary>

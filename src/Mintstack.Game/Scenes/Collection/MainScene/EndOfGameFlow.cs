@@ -35,7 +35,7 @@ public sealed class EndOfGameFlow
     {
         EndShown = false;
         _screen.Machine.Set(State.Process);
-        BoosterHooks.ClearSteps(_screen);
+        _screen.Boosters.ClearSteps();
         foreach (var slot in _screen.SpawnSlots)
         {
             if (slot != null && !slot.IsDestroyed && slot.Children.Count > 0)

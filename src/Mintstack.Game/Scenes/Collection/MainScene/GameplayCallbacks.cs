@@ -27,30 +27,36 @@ public sealed class GameplayCallbacks
     {
         var s = _screen;
         _table.Clear();
-        _table.Add((Const.SPAWN_COIN, _ => s.SpawnCoin()));
+        _table.Add((Const.SPAWN_COIN, _ => CoinSpawner.SpawnCoin(s.Board, s.SpawnSlots)));
         _table.Add((Const.PLAYAGAIN, _ => s.PlayAgain()));
-        _table.Add((Const.SUFFLE, _ => BoosterHooks.Suffle(s)));
-        _table.Add((Const.UNDO, _ => BoosterHooks.Undo(s)));
-        _table.Add((Const.CLONE, _ => BoosterHooks.Clone(s)));
-        _table.Add((Const.UPDATE_UI, _ => s.UpdateLevel()));
+        _table.Add((Const.SUFFLE, _ => s.Boosters.OnSuffle()));
+        _table.Add((Const.UNDO, _ => s.Boosters.OnUndo()));
+        _table.Add((Const.CLONE, _ => s.Boosters.OnClone()));
+        _table.Add((Const.UPDATE_UI, _ => s.Builder.UpdateLevel()));
         _table.Add((Const.WIN, _ => s.OnWinGame()));
         _table.Add((Const.GAMEOVER, _ => s.ShowGameOver()));
         _table.Add((Const.SHOWADS, _ => s.Ads.ShowInterstitial()));
         _table.Add((Const.STATE_PROCESS, _ => s.Machine.OnStateProcess()));
         _table.Add((Const.STATE_LOSE, _ => s.Machine.Set(MainSceneController.State.End)));
         _table.Add((Const.STATE_WAIT, _ => s.Machine.Set(MainSceneController.State.Waiting)));
+        var services = ServicesDispatch.Of(s.World);
         foreach (var (name, handler) in _table)
         {
-            ServicesDispatch.AddService(name, handler);
+            services.AddService(name, handler);
         }
     }
 
     /// <summary>Removes the screen's names from the registry.</summary>
     public void Remove()
     {
+        if (!ServicesDispatch.TryOf(_screen.World, out var services))
+        {
+            return;
+        }
+
         foreach (var name in RemovalOrder)
         {
-            ServicesDispatch.RemoveService<CallbackService>(name);
+            services.RemoveService<CallbackService>(name);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class GameplayStateMachine
                 Current = State.Process;
                 break;
             case State.Process:
-                _screen.GameProcess();
+                _screen.Pointer.GameProcess();
                 break;
             case State.End:
                 if (!_screen.EndOfGame.EndShown)

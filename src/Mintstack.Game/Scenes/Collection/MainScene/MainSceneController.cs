@@ -11,8 +11,8 @@ using Mintstack.Engine.UI;
 /// </summary>
 /// <remarks>
 /// The controller keeps the names other code calls and hands each job to a piece of its own:
-/// <see cref="Machine"/> (the four states), <see cref="Builder"/> (trays, deals, score and HUD),
-/// <see cref="Pointer"/> (pick, drag, drop, double tap), <see cref="Boosters"/> (undo, shuffle,
+/// <see cref="Machine"/> (the four states), <see cref="Builder"/> (the board of the level, score and HUD),
+/// <see cref="Pointer"/> (the pointer on the board), <see cref="Actions"/> and <see cref="Gate"/> (the moves of every input and their rules), <see cref="Boosters"/> (undo, shuffle,
 /// clone and the undo stack), <see cref="EndOfGame"/> (revive offer, revive, game over, level-up),
 /// <see cref="Callbacks"/> (the named callbacks), <see cref="Ads"/> and <see cref="Analytics"/>.
 /// Popups and tutorials on this screen talk to those pieces, or to <see cref="Board"/> for queries
@@ -62,6 +62,8 @@ public sealed class MainSceneController : ScreenController
         Machine = new GameplayStateMachine(this);
         Builder = new BoardBuilder(this);
         Pointer = new BoardPointer(this);
+        Gate = new BoardGate(this);
+        Actions = new BoardActions(this);
         Boosters = new BoosterHost(this);
         EndOfGame = new EndOfGameFlow(this);
         Callbacks = new GameplayCallbacks(this);
@@ -77,6 +79,12 @@ public sealed class MainSceneController : ScreenController
 
     /// <summary>Pick, drag, drop and the double tap.</summary>
     public BoardPointer Pointer { get; }
+
+    /// <summary>The rules every move passes, whichever input made it.</summary>
+    public BoardGate Gate { get; }
+
+    /// <summary>Pick, drop, send and the boosters, as every input asks for them.</summary>
+    public BoardActions Actions { get; }
 
     /// <summary>The undo, shuffle and clone boosters and the undo stack.</summary>
     public BoosterHost Boosters { get; }
@@ -113,9 +121,6 @@ public sealed class MainSceneController : ScreenController
 
     public override string SceneName() => SCENE_NAME;
 
-    /// <summary>Plugs the boosters and the undo stack into the gameplay screen of a World.</summary>
-    public static void InstallBoosters(World world) => BoosterHost.Install(world);
-
     /// <summary>Hands the controller the slots and the HUD its layout made.</summary>
     public void Bind(IEnumerable<Node> traySlots, IEnumerable<Node> spawnSlots, UIController ui, Text? debugLabel)
     {
@@ -145,7 +150,7 @@ public sealed class MainSceneController : ScreenController
         User.trackingData.SetTimePlay();
         Analytics.LogStart();
         Ads.ShowBanner();
-        BoosterHooks.ClearSteps(this);
+        Boosters.ClearSteps();
     }
 
     /// <summary>Builds the board from the level table and the profile.</summary>
@@ -161,25 +166,26 @@ public sealed class MainSceneController : ScreenController
     public bool AutoSort(Coin? coin) => Pointer.AutoSort(coin);
 
     /// <summary>One tray per tray slot, locks from the profile.</summary>
-    public void SpawnTray() => Builder.SpawnTray();
+    public void SpawnTray() => TrayLayout.SpawnTray(_gameplayData, _traysTransform);
 
     /// <summary>The normal deal: every empty spawn slot gets a coin from the rate table of the current score.</summary>
-    public void SpawnCoin() => Builder.SpawnCoin();
+    public void SpawnCoin() => CoinSpawner.SpawnCoin(_gameplayData, _coinsTransform);
 
     /// <summary>The revive deal: every slot gets a copy of a tray top (each top at most once), else a drawn coin.</summary>
-    public void SpawnCoinRevive() => Builder.SpawnCoinRevive();
+    public void SpawnCoinRevive() => CoinSpawner.SpawnCoinRevive(_gameplayData, _coinsTransform);
 
     /// <summary>The cash-in deal onto empty free trays, then the HUD and the booster counters.</summary>
-    public void SpawnCoinWithExactlyValue(int targetSum) => Builder.SpawnCoinWithExactlyValue(targetSum);
+    public void SpawnCoinWithExactlyValue(int targetSum) =>
+        CoinSpawner.SpawnCoinWithExactlyValue(_gameplayData, targetSum, level => _uiController?.UpdateUI(level));
 
     /// <summary>Trays stored as ads-locked in the profile lock again (run at every level-up).</summary>
-    public void UpdateTray() => Builder.UpdateTray();
+    public void UpdateTray() => TrayLayout.UpdateTray(_gameplayData);
 
     /// <summary>Opens both locks of a tray with the unlock animation (the profile is not changed).</summary>
-    public void UnlockTray(Tray tray) => Builder.UnlockTray(tray);
+    public void UnlockTray(Tray tray) => TrayLayout.UnlockTray(tray);
 
-    /// <summary>The undo step of moving the dragged coin onto a tray; null while no undo stack is plugged in.</summary>
-    public StepElement? NewStep(Tray tray) => BoosterHooks.NewStep(this, tray) as StepElement;
+    /// <summary>The undo step of moving the dragged coin onto a tray; null when no coin is dragged.</summary>
+    public StepElement? NewStep(Tray tray) => Boosters.Steps.MakeMoveStep(tray, CurrentCoin);
 
     /// <summary>When the stack is not empty, pops the top step and runs its undo.</summary>
     public void RevertStep() => Boosters.Moves.RevertStep();
@@ -221,16 +227,19 @@ public sealed class MainSceneController : ScreenController
     /// <summary>Development button: the ad network's debugger.</summary>
     public void OnDebugMediation() => Ads.OpenDebugger();
 
-    /// <summary>Sets the state; the booster handlers pause and resume play through it.</summary>
+    /// <summary>Sets the state; the boosters pause and resume play through it.</summary>
     public void SetState(State state) => Machine.Set(state);
 
-    // The bottom screen: the back key has nothing beneath it to go to, so it only closes popups.
+    // The bottom screen: the back key closes a popup, and on the bare board it pauses (the in-game settings).
     public override void OnKeyBack()
     {
         if (World.Screens.Popups.Count > 0)
         {
             World.Screens.ClosePopup();
+            return;
         }
+
+        OnShowSetting();
     }
 
     protected override void Update()
@@ -248,11 +257,6 @@ public sealed class MainSceneController : ScreenController
     protected override void OnDestroy()
     {
         World.Tweens.KillAll();
-        if (World.CurrentOrNull != World)
-        {
-            return;
-        }
-
         Callbacks.Remove();
     }
 }

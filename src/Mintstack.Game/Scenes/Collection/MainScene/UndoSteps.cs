@@ -50,10 +50,9 @@ public sealed class UndoSteps
         return false;
     }
 
-    /// <summary>The step of moving the dragged coin onto a tray; null when no coin is dragged.</summary>
-    public StepElement? MakeMoveStep(Tray tray)
+    /// <summary>The step of moving <paramref name="coin"/> (still where it was picked) onto a tray; null without a coin.</summary>
+    public StepElement? MakeMoveStep(Tray tray, Coin? coin)
     {
-        var coin = _screen.CurrentCoin;
         if (coin == null || tray == null)
         {
             return null;

@@ -36,7 +36,7 @@ public sealed class NoticeController : ScreenController
     }
 
     protected override void OnCreate() =>
-        ServicesDispatch.AddService<CallbackService>(CheckNoInternet.CONNECT_INTERNET, _ => OnReconnectInternet());
+        ServicesDispatch.Of(World).AddService<CallbackService>(CheckNoInternet.CONNECT_INTERNET, _ => OnReconnectInternet());
 
-    protected override void OnDestroy() => ServicesDispatch.RemoveService<CallbackService>(CheckNoInternet.CONNECT_INTERNET);
+    protected override void OnDestroy() => ServicesDispatch.Of(World).RemoveService<CallbackService>(CheckNoInternet.CONNECT_INTERNET);
 }

@@ -63,7 +63,10 @@ public static class PopupLook
         var iconSize = h * 0.48f;
         var labelNode = node.FindChild("Label")!;
         var width = place.Size.X > 0f ? place.Size.X : 600f;
-        var textWidth = MathF.Min(width - iconSize - 90f, (labelNode.Get<Text>()!.FontSize * 0.62f * label.Length) + 10f);
+        // Sized for the label as the player's language writes it (CJK letters are about twice as wide).
+        var shown = Mintstack.Engine.Localisation.Strings.Of(node.World).Tr(label);
+        var letters = shown.Sum(ch => ch >= '\u2E80' ? 1.6f : 1f);
+        var textWidth = MathF.Min(width - iconSize - 90f, (labelNode.Get<Text>()!.FontSize * 0.62f * letters) + 10f);
         var groupWidth = iconSize + 20f + textWidth;
         var left = -groupWidth / 2f;
         UiPlace.Center(textWidth, h - 28f, x: left + iconSize + 20f + (textWidth / 2f), y: 6f).ApplyTo(labelNode.Get<RectTransform>()!);

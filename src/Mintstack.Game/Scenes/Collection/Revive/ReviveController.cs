@@ -42,11 +42,11 @@ public sealed class ReviveController : ScreenController
 
     public override void OnActive(object? data)
     {
-        var playing = User.playData.currentLevel;
-        var onCheckPoint = playing == User.Level;
+        var playing = User.Of(World).playData.currentLevel;
+        var onCheckPoint = playing == User.Of(World).Level;
         SetText(_currentLevel, onCheckPoint ? playing + 1 : playing);
-        SetText(_checkPoint, User.Level);
-        slider?.SetValueWithoutNotify(onCheckPoint ? User.playData.process : 1f);
+        SetText(_checkPoint, User.Of(World).Level);
+        slider?.SetValueWithoutNotify(onCheckPoint ? User.Of(World).playData.process : 1f);
     }
 
     public override void OnShown()
@@ -80,7 +80,7 @@ public sealed class ReviveController : ScreenController
         {
             isOver = false;
             PopupAds.Of(World).ResetInterstitialCountDown();
-            ServicesDispatch.ExcuteService<CallbackService>(Const.PLAYAGAIN);
+            ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.PLAYAGAIN);
             World.Screens.ClosePopup();
         });
     }
@@ -95,7 +95,7 @@ public sealed class ReviveController : ScreenController
         {
             isOver = false;
             // Fired and removed: the game ends once, however many ways the popup closes.
-            ServicesDispatch.ExcuteAndRemoveService<CallbackService>(Const.GAMEOVER);
+            ServicesDispatch.Of(World).ExcuteAndRemoveService<CallbackService>(Const.GAMEOVER);
         }
     }
 

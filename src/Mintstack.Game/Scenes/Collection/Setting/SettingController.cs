@@ -28,7 +28,7 @@ public sealed class SettingController : ScreenController
         var audio = AudioManager.TryGetInstance();
         if (isOn)
         {
-            UserSetting.SetSetting(UserSetting.Music, true);
+            UserSetting.Of(World).SetSetting(UserSetting.Music, true);
             if (audio != null)
             {
                 audio.pauseBgm = false;
@@ -57,10 +57,10 @@ public sealed class SettingController : ScreenController
     public void OnShowPolicy() => World.Screens.AddPopup(PolicyController.POLICY_SCENE_NAME);
 
     /// <summary>Asks the ads manager to show its consent form.</summary>
-    public void OnShowConsent() => TarvixAdsManager.Instance.ShowConsentForm();
+    public void OnShowConsent() => TarvixAdsManager.Of(World).ShowConsentForm();
 
     /// <summary>Closes this popup.</summary>
     public void OnClose() => World.Screens.ClosePopup();
 
-    public override void OnActive(object? data) => Consent?.SetActive(TarvixAdsManager.Instance.IsUserInGDPRGeography());
+    public override void OnActive(object? data) => Consent?.SetActive(TarvixAdsManager.Of(World).IsUserInGDPRGeography());
 }

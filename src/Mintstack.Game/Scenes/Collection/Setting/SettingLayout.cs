@@ -2,7 +2,7 @@ using Mintstack.Engine;
 using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
-/// <summary>Layout of the "Setting" popup: a card with the music, vibration, tray-count, motion and usage-data switches, the privacy policy and the consent button.</summary>
+/// <summary>Layout of the "Setting" popup: a card with the music, vibration, tray-count and motion switches, the language, the usage-data switch, the privacy policy and the consent button.</summary>
 public static class SettingLayout
 {
     /// <summary>Builds the popup and returns its controller.</summary>
@@ -12,15 +12,16 @@ public static class SettingLayout
         Node? consent = null;
         OstrelToggleSetting? share = null;
         UsageSharing.Of(world).EnsureStored();
-        MenuLook.Card(root, "SETTINGS", 860, 1430, controller.OnClose, card =>
+        MenuLook.Card(root, "SETTINGS", 860, 1610, controller.OnClose, card =>
         {
             SwitchRow(card, "Music", "icon/music", "Music", UserSetting.Music, controller.ToggleMusic, 150f);
             SwitchRow(card, "Vibration", "icon/vibrate", "Vibration", UserSetting.Vibrate, controller.ToggleVibration, 330f);
             SwitchRow(card, "TrayCount", "icon/coin", "Tray counts", TrayCounts.SETTING, _ => { }, 510f);
             SwitchRow(card, "Motion", "icon/motion", "Motion", UserSetting.Motion, controller.ToggleMotion, 690f);
-            share = SwitchRow(card, "ShareUsage", "icon/shield", "Share usage data", UsageSharing.SETTING, controller.ToggleShareUsage, 870f, 44f);
-            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 1050), MenuLook.Sky, labelSize: 46f)
-                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 1205), out var consentButton, MenuLook.Violet, labelSize: 46f)
+            card.Language(world, MenuLook.Row, MenuLook.SkyDeep, MenuLook.Ink, MenuLook.Sky, 870f, 54f, 740f);
+            share = SwitchRow(card, "ShareUsage", "icon/shield", "Share usage data", UsageSharing.SETTING, controller.ToggleShareUsage, 1050f, 44f);
+            card.Button("PolicyBtn", "PRIVACY POLICY", controller.OnShowPolicy, UiPlace.Top(700, 130, y: 1230), MenuLook.Sky, labelSize: 46f)
+                .Button("ConsentBtn", "AD CONSENT", controller.OnShowConsent, UiPlace.Top(700, 130, y: 1385), out var consentButton, MenuLook.Violet, labelSize: 46f)
                 .Text("Note", "Your choices are saved at once.", 36, Ui.MutedColor, UiPlace.Bottom(760, 60, y: 36));
             consent = consentButton.Node;
         });

@@ -59,7 +59,7 @@ public sealed class SettingInGameController : ScreenController
         var audio = AudioManager.TryGetInstance();
         if (isOn)
         {
-            UserSetting.SetSetting(UserSetting.Music, true);
+            UserSetting.Of(World).SetSetting(UserSetting.Music, true);
 
             // Paused music would stay silent when asked for the same piece again.
             if (audio != null && audio.pauseBgm)

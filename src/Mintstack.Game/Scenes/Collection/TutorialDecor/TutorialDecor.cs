@@ -9,7 +9,7 @@ using Mintstack.Engine.UI;
 /// </summary>
 public sealed class TutorialDecor : Behaviour
 {
-    public const string TUTORIAL_DECOR = "Decor";
+    public const string TUTORIAL_DECOR = LessonFlags.Decor;
 
     public Node? tutorial;
     public Node? hand;

@@ -53,7 +53,7 @@ public sealed class TutorialTask : Behaviour
     /// <summary>Shows the overlay on the first row unless the tutorial is done; hides it otherwise.</summary>
     public void Run()
     {
-        if (User.IsTutorialOn(DecorController.TUTORIAL_TASK) || decorTaskController == null || decorTaskController.taskDecors.Count == 0)
+        if (User.Of(World).IsTutorialOn(DecorController.TUTORIAL_TASK) || decorTaskController == null || decorTaskController.taskDecors.Count == 0)
         {
             tutorial?.SetActive(false);
             hand?.SetActive(false);
@@ -75,8 +75,8 @@ public sealed class TutorialTask : Behaviour
 
     private void OnTap()
     {
-        User.SetTutorial(DecorController.TUTORIAL_TASK, true);
-        ServicesDispatch.ExcuteService<CallbackService>(DecorController.UPDATE_DECOR);
+        User.Of(World).SetTutorial(DecorController.TUTORIAL_TASK, true);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(DecorController.UPDATE_DECOR);
         tutorial?.SetActive(false);
         hand?.SetActive(false);
         if (task?.button is { } buy && buy.IsInteractable)

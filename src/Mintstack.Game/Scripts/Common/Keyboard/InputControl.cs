@@ -190,6 +190,12 @@ public sealed class InputControl : MMSingleton<InputControl>
         return Pointer.Position;
     }
 
+    /// <summary>Screen position where the current press began (see <see cref="Mintstack.Engine.Input.PointerInput.PressPosition"/>).</summary>
+    public Vector2 GetPressPosition() => Pointer.PressPosition;
+
+    /// <summary>Whether the pointer went down this frame, over the interface or not.</summary>
+    public bool PressBeganThisFrame => _enableFinger && Pointer.PointerDown;
+
     /// <summary>The pointer in world space, at the camera plane.</summary>
     public Vector3 ScreenToWorldPoint()
     {

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Mintstack.Engine;
-using Mintstack.Engine.Device;
 
 /// <summary>
 /// Keyboard and gamepad play on the gameplay board: a cursor over the trays and the spawn slots,
-/// a picked coin that floats over the cursor, and drops that go through the same tray rules, undo
-/// steps and refusals as a drag. The cursor shows from the first key pressed on the board and
+/// a picked coin that floats over the cursor, and picks, drops and sends that are the board's own
+/// actions, so they pass the same gate (lesson shield, settling trays) as a drag. The cursor shows from the first key pressed on the board and
 /// hides when the mouse is used.
 /// </summary>
 public sealed class KeyboardBoard
@@ -67,9 +66,7 @@ public sealed class KeyboardBoard
             return false;
         }
 
-        coin.SetOrigin();
-        Hold(coin);
-        return true;
+        return Hold(_screen.Actions.Pick(coin));
     }
 
     /// <summary>
@@ -93,17 +90,7 @@ public sealed class KeyboardBoard
             return;
         }
 
-        if (tray.coins.Count > 0)
-        {
-            var top = tray.coins[^1];
-            top.SetOrigin(tray);
-            tray.coins.RemoveAt(tray.coins.Count - 1);
-            Hold(top);
-        }
-        else if (tray.IsLockAds)
-        {
-            _screen.Ads.AskToUnlock(tray);
-        }
+        Hold(_screen.Actions.Pick(tray, pressBegan: true));
     }
 
     /// <summary>D: sends the held coin (else the one under the cursor) to the first tray that takes it, as a double tap does.</summary>
@@ -121,19 +108,7 @@ public sealed class KeyboardBoard
 
         var coin = Held;
         Held = null;
-        var tray = _screen.Board.GetTrayByValue(coin);
-        if (!User.IsTutorialOn("Control_Drag") || tray == null || tray == coin.CurrentTray)
-        {
-            coin.ReturnOrigin();
-            return;
-        }
-
-        var step = StepFor(coin, tray);
-        if (tray.IntoTray(coin, true))
-        {
-            BoosterHooks.PushStep(_screen, step);
-        }
-        else
+        if (!_screen.Actions.Send(coin))
         {
             coin.ReturnOrigin();
         }
@@ -173,53 +148,25 @@ public sealed class KeyboardBoard
         }
     }
 
-    private void Hold(Coin coin)
+    private bool Hold(Coin? coin)
     {
+        if (coin == null)
+        {
+            return false;
+        }
+
         Held = coin;
-        _screen.World.Device.Haptics.Play(HapticPreset.Selection);
-        coin.SpriteRenderer.SortingOrder = MainSceneController.DRAG_SORTING_ORDER;
         Follow();
+        return true;
     }
 
     private void Drop()
     {
         var coin = Held!;
         Held = null;
-        if (coin.IsDestroyed)
+        if (_screen.Actions.Drop(coin, CursorTray) && !User.IsTutorialOn(LessonFlags.ControlDrag))
         {
-            return;
-        }
-
-        var tray = CursorTray;
-        if (tray != null && tray != coin.CurrentTray && !tray.IsLockAds)
-        {
-            var step = StepFor(coin, tray);
-            if (tray.IntoTray(coin, false))
-            {
-                BoosterHooks.PushStep(_screen, step);
-                if (!User.IsTutorialOn("Control_Drag"))
-                {
-                    User.SetTutorial("Control_Drag", true);
-                }
-
-                return;
-            }
-        }
-
-        coin.ReturnOrigin();
-    }
-
-    // The undo step reads the coin as the dragged one, so it is taken while the coin counts as dragged.
-    private StepElement? StepFor(Coin coin, Tray tray)
-    {
-        _screen.Pointer.CurrentCoin = coin;
-        try
-        {
-            return _screen.NewStep(tray);
-        }
-        finally
-        {
-            _screen.Pointer.CurrentCoin = null;
+            User.SetTutorial(LessonFlags.ControlDrag, true);
         }
     }
 

@@ -65,6 +65,17 @@ public sealed class KeyboardControl : Behaviour
         var shift = input.IsKeyDown(Key.Shift);
         foreach (var action in PlayKeys.Pressed(keys))
         {
+            if (action == PlayAction.Pause)
+            {
+                if (board != null)
+                {
+                    board.ReturnHeld();
+                    board.Screen.OnShowSetting();
+                }
+
+                continue;
+            }
+
             if (board != null && _focus.Focused == null)
             {
                 OnBoard(board, action, shift);
@@ -130,15 +141,15 @@ public sealed class KeyboardControl : Behaviour
                 break;
             case PlayAction.Undo:
                 board.ReturnHeld();
-                screen.UI?.Undo();
+                screen.Actions.Booster(Gift.GiftType.Undo);
                 break;
             case PlayAction.Shuffle:
                 board.ReturnHeld();
-                screen.UI?.Suffle();
+                screen.Actions.Booster(Gift.GiftType.Shuffle);
                 break;
             case PlayAction.Clone:
                 board.ReturnHeld();
-                screen.UI?.Clone();
+                screen.Actions.Booster(Gift.GiftType.Clone);
                 break;
             case PlayAction.NextFocus:
                 board.ReturnHeld();

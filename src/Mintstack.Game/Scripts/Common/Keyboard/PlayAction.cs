@@ -23,4 +23,7 @@ public enum PlayAction
 
     /// <summary>Move the focus to the next button (Shift for the one before).</summary>
     NextFocus = 15,
+
+    /// <summary>Pause on the board: the in-game settings (the gamepad's Start; Escape does it as the back key).</summary>
+    Pause = 16,
 }

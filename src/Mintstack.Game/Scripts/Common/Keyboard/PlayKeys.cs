@@ -4,7 +4,7 @@ using Mintstack.Engine.Input;
 /// The keyboard and gamepad map of the game. Keys 1 to 5 pick a dealt coin, the arrows (D-pad,
 /// left stick) move the cursor or the focus, Enter or Space (A) picks and drops or presses, D (X)
 /// sends a coin where a double tap would, U, S and C (left shoulder, right shoulder, either
-/// trigger) are undo, shuffle and clone, Tab moves the focus. Escape and B are the back key,
+/// trigger) are undo, shuffle and clone, Tab moves the focus, Start pauses on the board. Escape and B are the back key,
 /// which the desktop reports on its own.
 /// </summary>
 public static class PlayKeys
@@ -38,6 +38,7 @@ public static class PlayKeys
         [Key.PadLeftTrigger] = PlayAction.Clone,
         [Key.PadRightTrigger] = PlayAction.Clone,
         [Key.PadY] = PlayAction.NextFocus,
+        [Key.PadStart] = PlayAction.Pause,
     };
 
     /// <summary>What a key does; None for a key the game does not use.</summary>

@@ -52,18 +52,18 @@ internal static class ProfileLoader
             coin = 0f,
         };
 
-        foreach (var name in new[] { "Item_Undo", "Item_Shuffle", "Item_Clone", "Item_Show_Undo", "Item_Show_Shuffle", "Item_Show_Clone" })
+        foreach (var name in LessonFlags.Boosters)
         {
             d.tutorial[name] = false;
         }
 
         foreach (var cash in CoinDataSO.Instance.cashDatas)
         {
-            d.tutorial["Coin_" + cash.value] = false;
+            d.tutorial[LessonFlags.Coin(cash.value)] = false;
         }
 
-        d.tutorial["Coin_1"] = true;
-        foreach (var name in new[] { "CheckPoint", "Control_Drag", "Control_DoubleTap", "Decor", "Task" })
+        d.tutorial[LessonFlags.Coin(1)] = true;
+        foreach (var name in LessonFlags.Lessons)
         {
             d.tutorial[name] = false;
         }
@@ -81,7 +81,7 @@ internal static class ProfileLoader
         {
             foreach (var task in area.taskDecorDatas)
             {
-                d.tasks[task.taskName + "_" + area.areaName] = false;
+                d.tasks[TaskKey.For(task.taskName, area.areaName)] = false;
             }
         }
 

@@ -1,38 +1,25 @@
 using Mintstack.Engine;
-using Velmora.FirebaseManagerNS;
 
 /// <summary>
-/// Where the profile reads its remote values: the remote configuration
-/// (<see cref="FirebaseRemoteConfigHelper.GetInt"/>: fetched value, else cache, else default),
-/// unless a <see cref="Reader"/> is set on the World (tests and tools).
+/// The profile's remote values on the running World: every member forwards to the World's
+/// <see cref="ProfileRemoteValues"/> (fetched value, else cache, else default). Code that has a
+/// World uses <see cref="Of"/>.
 /// </summary>
 public static class ProfileRemoteConfig
 {
-    private static readonly WorldScoped<SingletonSlot<Func<string, int, int>>> _reader = new(_ => new SingletonSlot<Func<string, int, int>>());
+    private static readonly WorldScoped<ProfileRemoteValues> _values = new(w => new ProfileRemoteValues(w));
 
     /// <summary>Reads (key, default) to an integer on the running World in place of the remote configuration.</summary>
     public static Func<string, int, int>? Reader
     {
-        get => _reader.Current.Value;
-        set => _reader.Current.Value = value;
+        get => _values.Current.Reader;
+        set => _values.Current.Reader = value;
     }
 
-    /// <summary>The remote integer of a key, or the default.</summary>
-    public static int GetInt(string key, int defaultValue)
-    {
-        if (World.CurrentOrNull == null)
-        {
-            return defaultValue;
-        }
+    /// <summary>The remote values of a World.</summary>
+    public static ProfileRemoteValues Of(World world) => _values.Of(world);
 
-        try
-        {
-            return Reader is { } read ? read(key, defaultValue) : FirebaseRemoteConfigHelper.GetInt(key, defaultValue);
-        }
-        catch (Exception ex)
-        {
-            World.Current.Log.Error($"Remote value {key} failed: {ex.Message}");
-            return defaultValue;
-        }
-    }
+    /// <summary>The remote integer of a key, or the default (also on a thread without a World).</summary>
+    public static int GetInt(string key, int defaultValue) =>
+        World.CurrentOrNull is { } world ? Of(world).GetInt(key, defaultValue) : defaultValue;
 }

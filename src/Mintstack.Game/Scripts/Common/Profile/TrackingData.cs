@@ -35,17 +35,27 @@ public sealed class TrackingData
     }
 
     /// <summary>The level in play starts now; saved.</summary>
-    public void SetTimePlay()
+    public void SetTimePlay() => SetTimePlay(Running);
+
+    /// <summary>The level in play on a World starts now, by its clock; saved to its store.</summary>
+    public void SetTimePlay(World world)
     {
-        Session(User.playData.currentLevel).startTime = World.Current.Time.Time;
-        User.Save();
+        ArgumentNullException.ThrowIfNull(world);
+        var user = User.Of(world);
+        Session(user.playData.currentLevel).startTime = world.Time.Time;
+        user.Save();
     }
 
     /// <summary>Seconds since the session of level <c>currentLevel + offSet</c> started; saves nothing.</summary>
-    public float GetTimePlay(int offSet)
+    public float GetTimePlay(int offSet) => GetTimePlay(Running, offSet);
+
+    /// <summary>Seconds by a World's clock since the session of its level <c>currentLevel + offSet</c> started.</summary>
+    public float GetTimePlay(World world, int offSet)
     {
-        var start = playSessions != null && playSessions.TryGetValue(User.playData.currentLevel + offSet, out var s) && s != null ? s.startTime : 0f;
-        return World.Current.Time.Time - start;
+        ArgumentNullException.ThrowIfNull(world);
+        var level = User.Of(world).playData.currentLevel + offSet;
+        var start = playSessions != null && playSessions.TryGetValue(level, out var s) && s != null ? s.startTime : 0f;
+        return world.Time.Time - start;
     }
 
     /// <summary>One more attempt on the level in play; saved.</summary>
@@ -106,4 +116,7 @@ public sealed class TrackingData
         var level = User.playData.currentLevel;
         GameplayAnalytics.LogEvent(string.Format("Gameplay_Stage{0}_Tool{1}", level, tool), "stage_id", level);
     }
+
+    // The World of the calling thread, for the members that are not given one.
+    private static World Running => World.Current;
 }

@@ -10,35 +10,36 @@ public abstract class MMSingleton<T> : Behaviour where T : MMSingleton<T>, new()
     private static readonly WorldScoped<SingletonSlot<T>> _instance = new(_ => new SingletonSlot<T>());
 
     /// <summary>An instance is registered and still alive.</summary>
-    public static bool HasInstance => Live(_instance.Current.Value) != null;
+    public static bool HasInstance => Current != null;
 
     /// <summary>The registered instance; never created.</summary>
     public static T? Current => Live(_instance.Current.Value);
 
-    /// <summary>The registered instance, else one found in the scene, else a new object "&lt;type&gt;_AutoCreated".</summary>
-    public static T Instance
+    /// <summary>The registered instance of the running World, else one found in its scene, else a new object.</summary>
+    public static T Instance => Of(World.Current);
+
+    /// <summary>The registered instance of a World, else one found in its scene, else a new object "&lt;type&gt;_AutoCreated".</summary>
+    public static T Of(World world)
     {
-        get
+        ArgumentNullException.ThrowIfNull(world);
+        var slot = _instance.Of(world);
+        var live = Live(slot.Value);
+        if (live != null)
         {
-            var slot = _instance.Current;
-            var live = Live(slot.Value);
-            if (live != null)
-            {
-                return live;
-            }
-
-            var found = World.Current.Scene.FindObjectOfType<T>();
-            if (found != null)
-            {
-                slot.Value = found;
-                return found;
-            }
-
-            var node = World.Current.CreateNode(typeof(T).Name + "_AutoCreated");
-            var made = node.AddBehaviour<T>();
-            slot.Value = made;
-            return made;
+            return live;
         }
+
+        var found = world.Scene.FindObjectOfType<T>();
+        if (found != null)
+        {
+            slot.Value = found;
+            return found;
+        }
+
+        var node = world.CreateNode(typeof(T).Name + "_AutoCreated");
+        var made = node.AddBehaviour<T>();
+        slot.Value = made;
+        return made;
     }
 
     /// <summary>The registered instance or null.</summary>

@@ -8,21 +8,22 @@ public abstract class SingletonDataAsset<T> where T : SingletonDataAsset<T>
 {
     private static readonly WorldScoped<SingletonSlot<T>> _instance = new(_ => new SingletonSlot<T>());
 
-    /// <summary>The table; loading fails when its content is missing.</summary>
-    public static T Instance
-    {
-        get
-        {
-            var slot = _instance.Current;
-            if (slot.Value == null)
-            {
-                var asset = World.Current.Content.Load<T>(typeof(T).Name);
-                slot.Value = asset;
-                asset.OnInitialize();
-            }
+    /// <summary>The table of the running World; loading fails when its content is missing.</summary>
+    public static T Instance => Of(World.Current);
 
-            return slot.Value;
+    /// <summary>The table of a World, loaded from its content on first use.</summary>
+    public static T Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var slot = _instance.Of(world);
+        if (slot.Value == null)
+        {
+            var asset = world.Content.Load<T>(typeof(T).Name);
+            slot.Value = asset;
+            asset.OnInitialize();
         }
+
+        return slot.Value;
     }
 
     /// <summary>Runs once after loading; a table may build its indexes here.</summary>

@@ -94,7 +94,7 @@ public sealed class CheckNoInternet : Behaviour
         }
         else if (!offline && isShowing)
         {
-            ServicesDispatch.ExcuteService<CallbackService>(CONNECT_INTERNET);
+            ServicesDispatch.Of(World).ExcuteService<CallbackService>(CONNECT_INTERNET);
             isShowing = false;
         }
 

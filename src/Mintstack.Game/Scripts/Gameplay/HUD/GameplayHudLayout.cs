@@ -60,9 +60,9 @@ public static class GameplayHudLayout
 
         // Left to right: undo, shuffle, clone; hint effects are kept in the order clone, undo, shuffle.
         var y = hud.boosterY - (hud.boosterSize / 2f);
-        var undo = Booster(b, "Undo", "icon/undo", ui.Undo, hud.boosterSize, y, -hud.boosterSpacing);
-        var shuffle = Booster(b, "Shuffle", "icon/shuffle", ui.Suffle, hud.boosterSize, y, 0f);
-        var clone = Booster(b, "Clone", "icon/clone", ui.Clone, hud.boosterSize, y, hud.boosterSpacing);
+        var undo = Booster(b, "Undo", "icon/undo", () => screen.Actions.Booster(Gift.GiftType.Undo), hud.boosterSize, y, -hud.boosterSpacing);
+        var shuffle = Booster(b, "Shuffle", "icon/shuffle", () => screen.Actions.Booster(Gift.GiftType.Shuffle), hud.boosterSize, y, 0f);
+        var clone = Booster(b, "Clone", "icon/clone", () => screen.Actions.Booster(Gift.GiftType.Clone), hud.boosterSize, y, hud.boosterSpacing);
 
         Node? claimed = null;
         b.Group("ClaimFx", UiPlace.Fill, fx => fx

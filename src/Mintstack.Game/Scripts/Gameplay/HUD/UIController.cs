@@ -60,7 +60,7 @@ public sealed class UIController : Behaviour
         _onClaimItem = _ =>
         {
             OnClaimedItem();
-            User.playData.ResetGift();
+            User.Of(World).playData.ResetGift();
         };
     }
 
@@ -71,17 +71,17 @@ public sealed class UIController : Behaviour
     /// <summary>Registers the HUD's callbacks and shows the counters; the layout calls it once the widgets are bound.</summary>
     public void Init()
     {
-        ServicesDispatch.AddService(Const.UPDATE_ITEM, _onUpdateItem);
-        ServicesDispatch.AddService(Const.CLAIM_ITEM, _onClaimItem);
+        ServicesDispatch.Of(World).AddService(Const.UPDATE_ITEM, _onUpdateItem);
+        ServicesDispatch.Of(World).AddService(Const.CLAIM_ITEM, _onClaimItem);
         UpdateItem();
     }
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.CLAIM_ITEM);
-            ServicesDispatch.RemoveService<CallbackService>(Const.UPDATE_ITEM);
+            services.RemoveService<CallbackService>(Const.CLAIM_ITEM);
+            services.RemoveService<CallbackService>(Const.UPDATE_ITEM);
         }
     }
 
@@ -90,17 +90,17 @@ public sealed class UIController : Behaviour
     {
         if (cloneItem != null)
         {
-            cloneItem.Value = User.ItemClone.ToString(CultureInfo.InvariantCulture);
+            cloneItem.Value = User.Of(World).ItemClone.ToString(CultureInfo.InvariantCulture);
         }
 
         if (shuffleItem != null)
         {
-            shuffleItem.Value = User.ItemShuffle.ToString(CultureInfo.InvariantCulture);
+            shuffleItem.Value = User.Of(World).ItemShuffle.ToString(CultureInfo.InvariantCulture);
         }
 
         if (undoItem != null)
         {
-            undoItem.Value = User.ItemUndo.ToString(CultureInfo.InvariantCulture);
+            undoItem.Value = User.Of(World).ItemUndo.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class UIController : Behaviour
     public void UpdateUI(Level level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var playing = User.playData.currentLevel;
+        var playing = User.Of(World).playData.currentLevel;
         SetText(lastCheckPoint, playing.ToString(CultureInfo.InvariantCulture));
         SetText(currentLevel, (playing + 1).ToString(CultureInfo.InvariantCulture));
         SetText(nextCheckPoint, level.nextCheckPoint.ToString(CultureInfo.InvariantCulture));
@@ -143,49 +143,49 @@ public sealed class UIController : Behaviour
         var target = span == 0 ? 1f : (level.currentScore - barBase) / (float)span;
         World.Tweens.Kill(bar);
         World.Tweens.To(() => bar.Value, v => bar.Value = v, target, 0.5f, bar);
-        User.playData.process = bar.Value;
+        User.Of(World).playData.process = bar.Value;
     }
 
     /// <summary>Shuffle button: the booster when owned, otherwise the booster offer.</summary>
     public void Suffle()
     {
-        if (User.ItemShuffle <= 0)
+        if (User.Of(World).ItemShuffle <= 0)
         {
             OpenAdsItem(ITEM_SHUFFLE);
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.SUFFLE);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.SUFFLE);
     }
 
     /// <summary>Undo button.</summary>
     public void Undo()
     {
-        if (User.ItemUndo <= 0)
+        if (User.Of(World).ItemUndo <= 0)
         {
             OpenAdsItem(ITEM_UNDO);
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.UNDO);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.UNDO);
     }
 
     /// <summary>Clone button.</summary>
     public void Clone()
     {
-        if (User.ItemClone <= 0)
+        if (User.Of(World).ItemClone <= 0)
         {
             OpenAdsItem(ITEM_CLONE);
             return;
         }
 
-        ServicesDispatch.ExcuteService<CallbackService>(Const.CLONE);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.CLONE);
     }
 
     /// <summary>Opens the booster offer for an item type (1 undo, 2 shuffle, 3 clone).</summary>
     public void OpenAdsItem(int type)
     {
-        User.playData.itemType = type;
+        User.Of(World).playData.itemType = type;
         World.Screens.AddPopup(ITEM_ADS_SCENE_NAME);
     }
 
@@ -202,7 +202,7 @@ public sealed class UIController : Behaviour
 
     protected override void Update()
     {
-        var input = InputControl.Instance;
+        var input = InputControl.Of(World);
         if (input.FingerHoldThisFrame(true))
         {
             timeWait = 0f;
@@ -240,13 +240,13 @@ public sealed class UIController : Behaviour
     {
         var boosters = new (int Count, string Flag, int Fx)[]
         {
-            (User.ItemClone, "Item_Clone", 0),
-            (User.ItemUndo, "Item_Undo", 1),
-            (User.ItemShuffle, "Item_Shuffle", 2),
+            (User.Of(World).ItemClone, LessonFlags.ItemClone, 0),
+            (User.Of(World).ItemUndo, LessonFlags.ItemUndo, 1),
+            (User.Of(World).ItemShuffle, LessonFlags.ItemShuffle, 2),
         };
         foreach (var (count, flag, fx) in boosters)
         {
-            if (count <= 0 || !User.IsTutorialOn(flag) || fx >= hintVfx.Count)
+            if (count <= 0 || !User.Of(World).IsTutorialOn(flag) || fx >= hintVfx.Count)
             {
                 continue;
             }
@@ -275,7 +275,7 @@ public sealed class UIController : Behaviour
     /// <summary>The picture of a claimed booster flies to its button, which bounces and unlocks.</summary>
     public void OnClaimedItem()
     {
-        var gifts = User.playData.gift;
+        var gifts = User.Of(World).playData.gift;
         if (gifts == null || gifts.Count == 0 || itemClaimed == null)
         {
             return;
@@ -298,17 +298,17 @@ public sealed class UIController : Behaviour
             case Gift.GiftType.Shuffle:
                 target = CanvasCenter(shuffleBtn, origin);
                 bounce = shuffleBtn?.Parent;
-                User.SetTutorial("Item_Shuffle", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemShuffle, true);
                 break;
             case Gift.GiftType.Undo:
                 target = CanvasCenter(undoBtn, origin);
                 bounce = undoBtn?.Parent;
-                User.SetTutorial("Item_Undo", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemUndo, true);
                 break;
             case Gift.GiftType.Clone:
                 target = CanvasCenter(cloneBtn, origin);
                 bounce = cloneBtn;
-                User.SetTutorial("Item_Clone", true);
+                User.Of(World).SetTutorial(LessonFlags.ItemClone, true);
                 break;
             default:
                 target = origin;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mintstack.Engine;
+using Mintstack.Engine.Rendering;
 using Mintstack.Engine.UI;
 
 /// <summary>
@@ -21,6 +23,9 @@ public abstract class BoardLesson : Behaviour
     public Node? shieldUI;
     public Tray? tray;
     public Coin? coin;
+
+    // Room kept between the lesson line and the pieces above and below it, in canvas units.
+    private const float LineMargin = 24f;
 
     private readonly LiftedPieces _lifted = new();
 
@@ -65,7 +70,40 @@ public abstract class BoardLesson : Behaviour
             n.SetActive(true);
         }
 
+        PlaceLine(target, piece);
         mask?.Get<CutoutMask>()?.Refresh();
+    }
+
+    // The line sits in the gap between the lesson's tray and coin, clear of the top panel's level and
+    // score that the lessons talk about; with no room there it stays where the layout put it.
+    private void PlaceLine(Tray target, Coin piece)
+    {
+        var plate = Line?.Node.Parent;
+        var canvas = Node.GetInParent<Canvas>();
+        if (plate?.Get<RectTransform>() is not { } rt || canvas == null)
+        {
+            return;
+        }
+
+        var a = LessonGeometry.CanvasRect(canvas, target.Background);
+        var b = LessonGeometry.CanvasRect(canvas, piece.SpriteRenderer);
+        if (a.W <= 0f || b.W <= 0f)
+        {
+            return;
+        }
+
+        var (upper, lower) = a.Y > b.Y ? (a, b) : (b, a);
+        var gapBottom = lower.Y + lower.W;
+        var gapTop = upper.Y;
+        var size = rt.SizeDelta;
+        if (gapTop - gapBottom < size.Y + (2f * LineMargin))
+        {
+            return;
+        }
+
+        var width = World.Device.ScreenWidth / canvas.ScaleFactor;
+        var middle = (gapTop + gapBottom) / 2f;
+        LessonGeometry.Place(plate, new Vector4((width - size.X) / 2f, middle - (size.Y / 2f), size.X, size.Y));
     }
 
     /// <summary>Hides the four objects and puts the pair back on its own layers.</summary>

@@ -23,7 +23,7 @@ public static class BoardLessonLayout
         ArgumentNullException.ThrowIfNull(screen);
         var b = Ui.On(lesson.Node);
         b.Group("Mask", UiPlace.Fill, out var mask);
-        mask.AddBehaviour<CutoutMask>();
+        mask.AddBehaviour<CutoutMask>().ClearTop = hud.topPanelY + hud.topPanelHeight + 10f;
 
         // Presses on the HUD stop here; the board between stays free so the drag is not cut short.
         var bottomTop = hud.boosterY - (hud.boosterSize / 2f) - 30f;
@@ -33,7 +33,7 @@ public static class BoardLessonLayout
 
         b.Group("Shield", UiPlace.Fill, out var shield);
         shield.SetActive(false);
-        shield.AddBehaviour<LessonShield>().Pointer = screen.Pointer;
+        shield.AddBehaviour<LessonShield>().Gate = screen.Gate;
 
         Text? line = null;
         b.Group("Tutorial", UiPlace.Fill, out var tutorial, t => t

@@ -37,6 +37,9 @@ public sealed class CutoutMask : Behaviour
     /// <summary>The windows of the last frame (tray first, then coin), canvas units.</summary>
     public IReadOnlyList<Vector4> Holes => _holes;
 
+    /// <summary>Height of a band along the top left undimmed (the HUD's level and score the lessons talk about); 0 for none.</summary>
+    public float ClearTop { get; set; }
+
     protected override void Update() => Refresh();
 
     /// <summary>Lays the dim pieces out around the pieces as they are now.</summary>
@@ -55,7 +58,18 @@ public sealed class CutoutMask : Behaviour
         _holes.Add(trayRect);
         _holes.Add(coinRect);
         var size = canvas.Size;
+        if (ClearTop > 0f)
+        {
+            // The band is clear but not a window: it gets no frame or ring.
+            _holes.Add(new Vector4(0f, size.Y - ClearTop, size.X, ClearTop));
+        }
+
         CutoutRects.Cover(new Vector4(0f, 0f, size.X, size.Y), _holes, _pieces);
+        if (ClearTop > 0f)
+        {
+            _holes.RemoveAt(_holes.Count - 1);
+        }
+
         while (_dim.Count < Math.Max(PoolSize, _pieces.Count))
         {
             _dim.Add(MakeImage("Dim" + _dim.Count, null, 0f));

@@ -1,18 +1,16 @@
 using Mintstack.Engine;
 
 /// <summary>
-/// The board shield of a lesson: while its object is shown, the gameplay screen's pick and drop
-/// rays see only the lesson layer, where the lesson lifts its coin and tray, so a press on any
-/// other piece finds nothing. Hiding it gives the rays their own masks back.
+/// The board shield of a lesson: while its object is shown, the board's gate lets only the lesson
+/// layer be touched, where the lesson lifts its coin and tray, so a press or a key on any other
+/// piece finds nothing. Hiding it lowers the shield again.
 /// </summary>
 public sealed class LessonShield : Behaviour
 {
-    private int _savedCoinMask;
-    private int _savedTrayMask;
     private bool _raised;
 
-    /// <summary>The pointer whose ray masks are narrowed.</summary>
-    public BoardPointer? Pointer { get; set; }
+    /// <summary>The gate of the board this shield covers.</summary>
+    public BoardGate? Gate { get; set; }
 
     protected override void OnEnable() => Raise();
 
@@ -22,27 +20,23 @@ public sealed class LessonShield : Behaviour
 
     private void Raise()
     {
-        if (_raised || Pointer == null)
+        if (_raised || Gate == null)
         {
             return;
         }
 
         _raised = true;
-        _savedCoinMask = Pointer.LayerCoin;
-        _savedTrayMask = Pointer.LayerTray;
-        Pointer.LayerCoin = 1 << BoardLesson.LAYER_UI;
-        Pointer.LayerTray = 1 << BoardLesson.LAYER_UI;
+        Gate.Raise();
     }
 
     private void Lower()
     {
-        if (!_raised || Pointer == null)
+        if (!_raised || Gate == null)
         {
             return;
         }
 
         _raised = false;
-        Pointer.LayerCoin = _savedCoinMask;
-        Pointer.LayerTray = _savedTrayMask;
+        Gate.Lower();
     }
 }

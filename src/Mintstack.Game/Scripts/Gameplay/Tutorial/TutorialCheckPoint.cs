@@ -19,24 +19,24 @@ public sealed class TutorialCheckPoint : Behaviour
     public TutorialCheckPoint() => _onCheckPoint = _ => OnCheckPoint();
 
     /// <summary>Registers "TutorialCheckPoint".</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.TUTORIAL_CHECKPOINT, _onCheckPoint);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.TUTORIAL_CHECKPOINT, _onCheckPoint);
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.TUTORIAL_CHECKPOINT);
+            services.RemoveService<CallbackService>(Const.TUTORIAL_CHECKPOINT);
         }
     }
 
     private void OnCheckPoint()
     {
-        if (User.IsTutorialOn("CheckPoint") || tutorial == null)
+        if (User.Of(World).IsTutorialOn(LessonFlags.CheckPoint) || tutorial == null)
         {
             return;
         }
 
-        User.SetTutorial("CheckPoint", true);
+        User.Of(World).SetTutorial(LessonFlags.CheckPoint, true);
         var panel = tutorial;
         panel.SetActive(true);
         LessonLog.Shown(this, "checkpoint");

@@ -12,7 +12,7 @@ public sealed class TutorialLevel1 : BoardLesson
     /// <summary>Runs once the board has been built: gone when the lesson was done before, shown otherwise.</summary>
     public void Begin()
     {
-        if (User.IsTutorialOn("Control_Drag"))
+        if (User.Of(World).IsTutorialOn(LessonFlags.ControlDrag))
         {
             Node.Destroy();
             return;
@@ -51,7 +51,7 @@ public sealed class TutorialLevel1 : BoardLesson
         if (Landed())
         {
             HideObjects();
-            User.SetTutorial("Control_Drag", true);
+            User.Of(World).SetTutorial(LessonFlags.ControlDrag, true);
             Node.SetActive(false);
         }
         else if (Lost())

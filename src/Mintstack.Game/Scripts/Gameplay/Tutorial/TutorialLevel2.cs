@@ -24,7 +24,7 @@ public sealed class TutorialLevel2 : BoardLesson
     public TutorialLevel2() => _onTutorial2 = _ => OnTutorial2();
 
     /// <summary>Registers "Tutorial2".</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.TUTORIAL_LEVEL_2, _onTutorial2);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.TUTORIAL_LEVEL_2, _onTutorial2);
 
     /// <summary>Shows the lesson, unless the new-coin panel is up or no tray would take the coin.</summary>
     public void Tutorial()
@@ -57,7 +57,7 @@ public sealed class TutorialLevel2 : BoardLesson
             return;
         }
 
-        User.SetTutorial("Control_DoubleTap", true);
+        User.Of(World).SetTutorial(LessonFlags.ControlDoubleTap, true);
         ShowObjects(target, piece, LINE, doubleTap: true);
         isShow = true;
         LessonLog.Shown(this, "double tap");
@@ -86,15 +86,15 @@ public sealed class TutorialLevel2 : BoardLesson
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.TUTORIAL_LEVEL_2);
+            services.RemoveService<CallbackService>(Const.TUTORIAL_LEVEL_2);
         }
     }
 
     private void OnTutorial2()
     {
-        if (User.IsTutorialOn("Control_DoubleTap"))
+        if (User.Of(World).IsTutorialOn(LessonFlags.ControlDoubleTap))
         {
             if (!isShow)
             {

@@ -25,12 +25,13 @@ public sealed class TutorialNewCoins : Behaviour
     public int ShownValue { get; private set; }
 
     /// <summary>Registers "NewCoin".</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.NEWCOIN, _onNewCoin);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.NEWCOIN, _onNewCoin);
 
-    /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift waits.</summary>
+    /// <summary>Shows the panel for the board's highest bottom value when that value is new and no gift popup is up.</summary>
     public void NewCoinTut()
     {
-        if (User.playData.gift is { Count: > 0 } || mainSceneController == null || tutorial == null)
+        // The gift list is no sign of a gift popup: a coins-only gift is never taken off it.
+        if (GiftPopupUp() || mainSceneController == null || tutorial == null)
         {
             return;
         }
@@ -50,17 +51,17 @@ public sealed class TutorialNewCoins : Behaviour
         }
 
         var value = best.coins[0].Value;
-        var flag = "Coin_" + value.ToString(CultureInfo.InvariantCulture);
-        if (User.IsTutorialOn(flag))
+        var flag = LessonFlags.Coin(value);
+        if (User.Of(World).IsTutorialOn(flag))
         {
             return;
         }
 
-        User.SetTutorial(flag, true);
+        User.Of(World).SetTutorial(flag, true);
         ShownValue = value;
         tutorial.SetActive(true);
         LessonLog.Shown(this, "new coin " + value.ToString(CultureInfo.InvariantCulture));
-        var sprite = CoinDataSO.Instance.GetDataByValue(value, 0)?.sprite?.Name;
+        var sprite = CoinDataSO.Of(World).GetDataByValue(value, 0)?.sprite?.Name;
         var shown = value < 100 ? coinImage : cashImage;
         coinImage?.Node.SetActive(shown == coinImage);
         cashImage?.Node.SetActive(shown == cashImage);
@@ -79,15 +80,35 @@ public sealed class TutorialNewCoins : Behaviour
         tutorial?.SetActive(false);
         coinImage?.Node.SetActive(false);
         cashImage?.Node.SetActive(false);
-        ServicesDispatch.ExcuteService<CallbackService>(Const.TUTORIAL_LEVEL_2);
-        ServicesDispatch.ExcuteService<CallbackService>(Const.CLAIM_ITEM);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.TUTORIAL_LEVEL_2);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.CLAIM_ITEM);
     }
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.NEWCOIN);
+            services.RemoveService<CallbackService>(Const.NEWCOIN);
         }
+    }
+
+    // A gift popup that is up and not yet claimed, or one this very merge's level-up is about to open.
+    private bool GiftPopupUp()
+    {
+        foreach (var popup in World.Screens.Popups)
+        {
+            if (popup is GiftController { Claimed: false })
+            {
+                return true;
+            }
+        }
+
+        var board = mainSceneController?.Board;
+        if (board?._currentLevel is not { } level || board.BoardValue() < level.requireScore)
+        {
+            return false;
+        }
+
+        return LevelConfigSO.Of(World).GetNextDataByValue(level.level, 1) is { gifts.Count: > 0 };
     }
 }

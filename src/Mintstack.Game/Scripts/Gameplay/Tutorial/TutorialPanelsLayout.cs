@@ -44,12 +44,12 @@ public static class TutorialPanelsLayout
         lesson.cashImage = cash;
     }
 
-    /// <summary>The checkpoint banner over the board; it lets presses through.</summary>
+    /// <summary>The checkpoint banner over the board, just under the top panel so its level and score stay in view; it lets presses through.</summary>
     public static void CheckPoint(TutorialCheckPoint lesson, HudLayout hud)
     {
         ArgumentNullException.ThrowIfNull(lesson);
         ArgumentNullException.ThrowIfNull(hud);
-        Ui.On(lesson.Node).Group("Banner", UiPlace.Top(1000f, 170f, y: hud.topPanelY + 66f), out var banner, b => b
+        Ui.On(lesson.Node).Group("Banner", UiPlace.Top(1000f, 170f, y: hud.topPanelY + hud.topPanelHeight + 16f), out var banner, b => b
             .Sliced("Plate", "ui/rounded", BoardLessonLayout.Plate, UiPlace.Fill, 60f)
             .Image("Badge", Ui.CircleSprite, Gold, UiPlace.Left(130f, 130f, x: 24f), badge => badge
                 .Image("Flag", "tutorial/flag", Ink, UiPlace.Inset(26f)))

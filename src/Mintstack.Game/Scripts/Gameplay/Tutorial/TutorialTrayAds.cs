@@ -11,7 +11,7 @@ public sealed class TutorialTrayAds : Mintstack.Engine.Behaviour
     public TutorialTrayAds() => _onUpdateUi = _ => Hint();
 
     /// <summary>Registers "UpdateUI" after the gameplay screen's own handler.</summary>
-    public void Begin() => ServicesDispatch.AddService(Const.UPDATE_UI, _onUpdateUi);
+    public void Begin() => ServicesDispatch.Of(World).AddService(Const.UPDATE_UI, _onUpdateUi);
 
     /// <summary>Points at the first ads-locked tray when the open trays are all in use, else clears the hints.</summary>
     public void Hint()
@@ -78,9 +78,9 @@ public sealed class TutorialTrayAds : Mintstack.Engine.Behaviour
 
     protected override void OnDestroy()
     {
-        if (Mintstack.Engine.World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.UPDATE_UI);
+            services.RemoveService<CallbackService>(Const.UPDATE_UI);
         }
     }
 }

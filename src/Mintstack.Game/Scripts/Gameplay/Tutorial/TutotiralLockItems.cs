@@ -34,14 +34,14 @@ public sealed class TutotiralLockItems : Behaviour
 
     public TutotiralLockItems() => _onClaimItem = _ =>
     {
-        ServicesDispatch.ExcuteService<CallbackService>(Const.NEWCOIN);
+        ServicesDispatch.Of(World).ExcuteService<CallbackService>(Const.NEWCOIN);
         UpdateItem();
     };
 
     /// <summary>Registers "ClaimItem" (after the HUD's own handler) and shows the buttons as the flags say.</summary>
     public void Begin()
     {
-        ServicesDispatch.AddService(Const.CLAIM_ITEM, _onClaimItem);
+        ServicesDispatch.Of(World).AddService(Const.CLAIM_ITEM, _onClaimItem);
         UpdateItem();
     }
 
@@ -61,13 +61,13 @@ public sealed class TutotiralLockItems : Behaviour
     /// <summary>Shows the overlay with a copy of <see cref="btn"/> under the hand, once per booster.</summary>
     public void Tutorial(Gift.GiftType type)
     {
-        var flag = "Item_Show_" + type;
-        if (User.IsTutorialOn(flag) || btn == null || tutorial == null || tutorialBtn == null || Copy != null)
+        var flag = LessonFlags.ItemShow(type);
+        if (User.Of(World).IsTutorialOn(flag) || btn == null || tutorial == null || tutorialBtn == null || Copy != null)
         {
             return;
         }
 
-        User.SetTutorial(flag, true);
+        User.Of(World).SetTutorial(flag, true);
         tutorial.SetActive(true);
         LessonLog.Shown(this, "booster " + type);
         if (Line != null)
@@ -90,15 +90,15 @@ public sealed class TutotiralLockItems : Behaviour
 
     protected override void OnDestroy()
     {
-        if (World.CurrentOrNull == World)
+        if (ServicesDispatch.TryOf(World, out var services))
         {
-            ServicesDispatch.RemoveService<CallbackService>(Const.CLAIM_ITEM);
+            services.RemoveService<CallbackService>(Const.CLAIM_ITEM);
         }
     }
 
     private void Unlock(Gift.GiftType type, Button? button, Node? padlock, Node? amount)
     {
-        if (!User.IsTutorialOn("Item_" + type) || button == null)
+        if (!User.Of(World).IsTutorialOn(LessonFlags.Item(type)) || button == null)
         {
             return;
         }

@@ -56,7 +56,7 @@ public abstract class AbstractBanner : AdFormatController
         }
 
         record.AdData.PlacementID = placementID;
-        record.AdData.AdID = NetworkFactory.GetNetWorkAdID(placementID);
+        record.AdData.AdID = NetworkFactory.Of(World).GetNetWorkAdID(placementID);
         record.BannerSize = size;
         record.BannerPosition = position;
         record.IsCollapsible = isCollapsible;
@@ -67,7 +67,7 @@ public abstract class AbstractBanner : AdFormatController
     public bool CheckIfCanShowBanner(string? placementID, bool isCollapsible, BannerSize size, BannerPosition position)
     {
         var record = bannerAdData;
-        return string.Equals(record.AdData.AdID, NetworkFactory.GetNetWorkAdID(placementID), StringComparison.Ordinal)
+        return string.Equals(record.AdData.AdID, NetworkFactory.Of(World).GetNetWorkAdID(placementID), StringComparison.Ordinal)
             && isCollapsible == record.IsCollapsible
             && size == record.BannerSize
             && position == record.BannerPosition
@@ -113,7 +113,7 @@ public abstract class AbstractBanner : AdFormatController
     public void OnBannerAdLoadedFail()
     {
         var record = bannerAdData;
-        RetryFailedLoad(record, TarvixAdsManager.API.TarvixAdsManager.Instance.BannerSetting.ReloadIfLoadedFail, LoadNetworkBanner, keepCountWhenStopped: true);
+        RetryFailedLoad(record, TarvixAdsManager.API.TarvixAdsManager.Of(World).BannerSetting.ReloadIfLoadedFail, LoadNetworkBanner, keepCountWhenStopped: true);
         Raise(AdEventKind.LoadedFailed, record.AdData);
     }
 
@@ -154,13 +154,13 @@ public abstract class AbstractBanner : AdFormatController
     {
         World.Log.Info("Show Network Banner");
         bannerAdData.BannerStatus = AdStatus.Showed;
-        TarvixAdsManager.API.TarvixAdsManager.Instance.ToggleBannerBackGround(true, bannerAdData.BannerSizeInPixels, bannerAdData.BannerPosition);
+        TarvixAdsManager.API.TarvixAdsManager.Of(World).ToggleBannerBackGround(true, bannerAdData.BannerSizeInPixels, bannerAdData.BannerPosition);
     }
 
     protected virtual void HideNetworkBanner()
     {
         bannerAdData.BannerStatus = AdStatus.Loaded;
-        TarvixAdsManager.API.TarvixAdsManager.Instance.ToggleBannerBackGround(false, Vector2.Zero, bannerAdData.BannerPosition);
+        TarvixAdsManager.API.TarvixAdsManager.Of(World).ToggleBannerBackGround(false, Vector2.Zero, bannerAdData.BannerPosition);
     }
 
     /// <summary>Whether the network banner has been created; a network overrides it (none here).</summary>

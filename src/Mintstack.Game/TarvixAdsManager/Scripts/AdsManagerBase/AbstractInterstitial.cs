@@ -51,7 +51,7 @@ public abstract class AbstractInterstitial : AdFormatController
         World.Log.Info("Request_Load_Interstitial_" + placement);
         var data = interstitialAdData;
         data.AdData.PlacementID = placement;
-        if (PointAtUnit(data, placement, NetworkFactory.GetInterstitialID))
+        if (PointAtUnit(data, placement, NetworkFactory.Of(World).GetInterstitialID))
         {
             World.Log.Error("InterstitialAd_" + placement + "_Is_Already_In_Load_Process");
             return;
@@ -70,7 +70,7 @@ public abstract class AbstractInterstitial : AdFormatController
         }
 
         isShowingInter = true;
-        var facade = API.TarvixAdsManager.Instance;
+        var facade = API.TarvixAdsManager.Of(World);
         var connected = facade.CanConnectToInternet();
         var callback = onAdClosed;
         if (connected)
@@ -79,7 +79,7 @@ public abstract class AbstractInterstitial : AdFormatController
             callback = () =>
             {
                 onAdClosed?.Invoke();
-                API.TarvixAdsManager.Instance.ToggleLoading(false);
+                API.TarvixAdsManager.Of(World).ToggleLoading(false);
             };
         }
 
@@ -104,7 +104,7 @@ public abstract class AbstractInterstitial : AdFormatController
 
     public bool IsInterstitialReadyToShow(string? placementID)
     {
-        var unit = string.IsNullOrEmpty(placementID) ? NetworkFactory.GetInterstitialID() : NetworkFactory.GetNetWorkAdID(placementID);
+        var unit = string.IsNullOrEmpty(placementID) ? NetworkFactory.Of(World).GetInterstitialID() : NetworkFactory.Of(World).GetNetWorkAdID(placementID);
         if (string.IsNullOrEmpty(interstitialAdData.AdData.AdID))
         {
             interstitialAdData.AdData.AdID = unit;
@@ -156,7 +156,7 @@ public abstract class AbstractInterstitial : AdFormatController
         data.Status = AdStatus.IsLoading;
         if (string.IsNullOrEmpty(data.AdData.AdID))
         {
-            data.AdData.AdID = NetworkFactory.GetInterstitialID();
+            data.AdData.AdID = NetworkFactory.Of(World).GetInterstitialID();
         }
     }
 
@@ -180,7 +180,7 @@ public abstract class AbstractInterstitial : AdFormatController
 
     private IEnumerator WaitToShow()
     {
-        var budget = API.TarvixAdsManager.Instance.InterstitialSetting.WaitForLoadingAdIfNotReady ? AdsRemoteConfigManager.AD_LOAD_TIME_OUT : 0.5f;
+        var budget = API.TarvixAdsManager.Of(World).InterstitialSetting.WaitForLoadingAdIfNotReady ? AdsRemoteConfigManager.AD_LOAD_TIME_OUT : 0.5f;
         World.Log.Info("Interstitial_is_not_Ready, Wait Loading For " + budget.ToString(CultureInfo.InvariantCulture) + "Seconds");
         while (budget >= 0f && !IsInterstitialReadyToShow(null))
         {
@@ -195,7 +195,7 @@ public abstract class AbstractInterstitial : AdFormatController
         }
 
         isShowingInter = false;
-        API.TarvixAdsManager.Instance.ToggleLoading(false);
+        API.TarvixAdsManager.Of(World).ToggleLoading(false);
         CallCloseCallback();
     }
 
@@ -211,7 +211,7 @@ public abstract class AbstractInterstitial : AdFormatController
     {
         var data = interstitialAdData;
         Raise(AdEventKind.LoadedFailed, data.AdData);
-        if (RetryFailedLoad(data, API.TarvixAdsManager.Instance.InterstitialSetting.ReloadIfLoadedFail, LoadNetworkInterstitial) is { } delay)
+        if (RetryFailedLoad(data, API.TarvixAdsManager.Of(World).InterstitialSetting.ReloadIfLoadedFail, LoadNetworkInterstitial) is { } delay)
         {
             World.Log.Error("InterstitialAD_" + data.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + Tenths(delay) + "_Second");
         }
@@ -232,7 +232,7 @@ public abstract class AbstractInterstitial : AdFormatController
         Raise(AdEventKind.Closed, interstitialAdData.AdData);
         isShowingInter = false;
         ResetInterstitialAdData();
-        if (API.TarvixAdsManager.Instance.InterstitialSetting.ReloadAfterShow)
+        if (API.TarvixAdsManager.Of(World).InterstitialSetting.ReloadAfterShow)
         {
             LoadInterstitial(null);
         }

@@ -43,7 +43,7 @@ public abstract class AbstractOpenAd : AdFormatController
 
     public void PreloadOpenAd()
     {
-        openAdData.AdData.AdID = NetworkFactory.GetOpenAdID();
+        openAdData.AdData.AdID = NetworkFactory.Of(World).GetOpenAdID();
         LoadOpenAd(null);
     }
 
@@ -53,7 +53,7 @@ public abstract class AbstractOpenAd : AdFormatController
         World.Log.Info("Request Load OpenAd " + placement);
         var data = openAdData;
         data.AdData.PlacementID = placement;
-        if (PointAtUnit(data, placement, NetworkFactory.GetOpenAdID))
+        if (PointAtUnit(data, placement, NetworkFactory.Of(World).GetOpenAdID))
         {
             World.Log.Info("OpenAd_" + placement + "_Is_Already_In_Load_Process");
             return;
@@ -75,11 +75,11 @@ public abstract class AbstractOpenAd : AdFormatController
 
         if (IsOpenAdReadyToShow())
         {
-            var facade = API.TarvixAdsManager.Instance;
+            var facade = API.TarvixAdsManager.Of(World);
             if (facade.IsBannerOn())
             {
                 facade.HideBanner();
-                data.OnAdClosedCallback += () => API.TarvixAdsManager.Instance.ShowBanner(null, false, BannerSize.Adaptive, BannerPosition.Bottom);
+                data.OnAdClosedCallback += () => API.TarvixAdsManager.Of(World).ShowBanner(null, false, BannerSize.Adaptive, BannerPosition.Bottom);
             }
 
             ShowNetworkOpenAd();
@@ -94,7 +94,7 @@ public abstract class AbstractOpenAd : AdFormatController
     {
         if (string.IsNullOrEmpty(openAdData.AdData.AdID))
         {
-            openAdData.AdData.AdID = NetworkFactory.GetOpenAdID();
+            openAdData.AdData.AdID = NetworkFactory.Of(World).GetOpenAdID();
         }
 
         return IsOpenAdFromNetworkReady();
@@ -139,7 +139,7 @@ public abstract class AbstractOpenAd : AdFormatController
     /// <summary>The engine reports the app paused (true) or resumed (false).</summary>
     public void OnApplicationPause(bool paused)
     {
-        var facade = API.TarvixAdsManager.Instance;
+        var facade = API.TarvixAdsManager.Of(World);
         if (!facade.IsItitialized
             || facade.IsShowingInterstitial()
             || facade.IsShowingRewarded()
@@ -153,9 +153,9 @@ public abstract class AbstractOpenAd : AdFormatController
         }
 
         var placement = facade.OpenAdSetting.PlacementIdSplashResume;
-        if (placement == null && NetworkFactory.GetNetWorkAdID(null) == null)
+        if (placement == null && NetworkFactory.Of(World).GetNetWorkAdID(null) == null)
         {
-            openAdData.AdData.AdID = NetworkFactory.GetOpenAdID();
+            openAdData.AdData.AdID = NetworkFactory.Of(World).GetOpenAdID();
             placement = "NotSet";
         }
 
@@ -172,7 +172,7 @@ public abstract class AbstractOpenAd : AdFormatController
         World.Log.Info("Start Load Open Ad " + data.AdData.PlacementID);
         if (string.IsNullOrEmpty(data.AdData.AdID))
         {
-            data.AdData.AdID = NetworkFactory.GetOpenAdID();
+            data.AdData.AdID = NetworkFactory.Of(World).GetOpenAdID();
         }
     }
 
@@ -190,7 +190,7 @@ public abstract class AbstractOpenAd : AdFormatController
     {
         openAdData.OnAdClosedCallback?.Invoke();
         ResetOpenAdData();
-        if (API.TarvixAdsManager.Instance.OpenAdSetting.ReloadAfterShow)
+        if (API.TarvixAdsManager.Of(World).OpenAdSetting.ReloadAfterShow)
         {
             LoadOpenAd(openAdData.AdData.PlacementID);
         }
@@ -208,7 +208,7 @@ public abstract class AbstractOpenAd : AdFormatController
     {
         var data = openAdData;
         Raise(AdEventKind.LoadedFailed, data.AdData);
-        var delay = RetryFailedLoad(data, API.TarvixAdsManager.Instance.OpenAdSetting.ReloadIfLoadedFail, LoadNetworkOpenAd);
+        var delay = RetryFailedLoad(data, API.TarvixAdsManager.Of(World).OpenAdSetting.ReloadIfLoadedFail, LoadNetworkOpenAd);
         World.Log.Error("Open Ad Loaded " + data.AdData.PlacementID + (delay == null ? " Failed. Top Loading Ads" : " Failed. Retry after" + Tenths(delay.Value) + "Second"));
     }
 }

@@ -43,7 +43,7 @@ public abstract partial class AbstractRewarded
 
     private IEnumerator ShowRoutine(string? placementID, Action<bool>? rewardCallback)
     {
-        var facade = API.TarvixAdsManager.Instance;
+        var facade = API.TarvixAdsManager.Of(World);
         facade.ToggleLoading(true);
         var record = GetReadyRewardedAdData(placementID);
         if (record == null)
@@ -62,13 +62,13 @@ public abstract partial class AbstractRewarded
         {
             rewardCallback?.Invoke(false);
             isShowingRewarded = false;
-            API.TarvixAdsManager.Instance.ToggleLoading(false);
+            API.TarvixAdsManager.Of(World).ToggleLoading(false);
             World.Log.Warning("Show rewarded ad " + placementID + " fails. No ad loaded yet.");
             yield break;
         }
 
         record.OnRewardedAdFinishedCallback += rewardCallback;
-        record.OnRewardedAdFinishedCallback += _ => API.TarvixAdsManager.Instance.ToggleLoading(false);
+        record.OnRewardedAdFinishedCallback += _ => API.TarvixAdsManager.Of(World).ToggleLoading(false);
         record.AdData.PlacementID = placementID;
         ShowNetworkAd(record);
     }

@@ -53,8 +53,8 @@ public abstract partial class AbstractRewarded : AdFormatController
         }
 
         isSetuped = true;
-        var perUnit = API.TarvixAdsManager.Instance.RewardedSetting.RewardedCacheAds;
-        foreach (var id in NetworkFactory.GetRewardedAdIDs())
+        var perUnit = API.TarvixAdsManager.Of(World).RewardedSetting.RewardedCacheAds;
+        foreach (var id in NetworkFactory.Of(World).GetRewardedAdIDs())
         {
             if (rewardedAdsDictionary.ContainsKey(id))
             {
@@ -114,12 +114,12 @@ public abstract partial class AbstractRewarded : AdFormatController
         string? unit;
         if (string.IsNullOrEmpty(placementID))
         {
-            var ids = NetworkFactory.GetRewardedAdIDs();
+            var ids = NetworkFactory.Of(World).GetRewardedAdIDs();
             unit = ids.Count > 0 ? ids[0] : null;
         }
         else
         {
-            unit = NetworkFactory.GetNetWorkAdID(placementID);
+            unit = NetworkFactory.Of(World).GetNetWorkAdID(placementID);
         }
 
         if (string.IsNullOrEmpty(unit) || !rewardedAdsDictionary.TryGetValue(unit, out var list))
@@ -217,7 +217,7 @@ public abstract partial class AbstractRewarded : AdFormatController
     private void LoadFailedStep(RewardedAdData record)
     {
         Raise(AdEventKind.LoadedFailed, record.AdData);
-        var delay = RetryFailedLoad(record, API.TarvixAdsManager.Instance.RewardedSetting.ReloadIfLoadedFail, () => LoadNetworkAd(record), realTime: true);
+        var delay = RetryFailedLoad(record, API.TarvixAdsManager.Of(World).RewardedSetting.ReloadIfLoadedFail, () => LoadNetworkAd(record), realTime: true);
         World.Log.Error("RewardAd" + record.AdData.PlacementID + (delay == null ? "_Loaded_ Failed. Stop retrying." : "_Loaded_ Failed. Retry_after_" + Tenths(delay.Value) + "_Second"));
     }
 

@@ -36,7 +36,7 @@ public abstract class AdFormatController : Behaviour
     /// </summary>
     private protected bool PointAtUnit(IAdSlot slot, string placement, Func<string?> firstUnit)
     {
-        var unit = NetworkFactory.GetNetWorkAdID(placement);
+        var unit = NetworkFactory.Of(World).GetNetWorkAdID(placement);
         if (string.IsNullOrEmpty(unit))
         {
             unit = firstUnit();

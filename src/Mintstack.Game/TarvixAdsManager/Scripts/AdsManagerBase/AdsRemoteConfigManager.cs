@@ -1,5 +1,4 @@
 using Mintstack.Engine;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using TarvixGames.TarvixAdsManager.API;
 
@@ -8,13 +7,11 @@ namespace TarvixGames.TarvixAdsManager;
 /// <summary>
 /// The ad values the remote configuration can change: load time-out, interstitial cool-down,
 /// launches before the first splash ad, collapsible banners, and the per-placement switch table.
-/// Static as the game sees it; the state is kept per World.
+/// Every member forwards to the running World's <see cref="AdsRemoteSettings"/>.
 /// </summary>
 public static class AdsRemoteConfigManager
 {
-    private static readonly WorldScoped<State> States = new(_ => new State());
-
-    private static State S => States.Current;
+    private static readonly WorldScoped<AdsRemoteSettings> States = new(w => new AdsRemoteSettings(w));
 
     public static int AD_LOAD_TIME_OUT { get => S.AdLoadTimeOut; set => S.AdLoadTimeOut = value; }
 
@@ -31,84 +28,36 @@ public static class AdsRemoteConfigManager
     public static bool IsFirebaseFeteched => S.IsFirebaseFetched;
 
     /// <summary>The remote placement table, keyed by the decimal text of the placement.</summary>
-    public static IReadOnlyDictionary<string, RemoteConfigAdData> configData => S.ConfigData;
-
-    /// <summary>Plugs the game's remote configuration into a World (none: defaults, and no fetch ever completes).</summary>
-    public static void UseRemoteValues(World world, IAdsRemoteValues? values) => States.Of(world).Values = values;
+    public static IReadOnlyDictionary<string, RemoteConfigAdData> configData => S.configData;
 
     /// <summary>The remote configuration plugged into the running World, if any.</summary>
     public static IAdsRemoteValues? RemoteValues => S.Values;
 
+    private static AdsRemoteSettings S => States.Current;
+
+    /// <summary>The ad values of a World.</summary>
+    public static AdsRemoteSettings Of(World world) => States.Of(world);
+
+    /// <summary>Plugs the game's remote configuration into a World (none: defaults, and no fetch ever completes).</summary>
+    public static void UseRemoteValues(World world, IAdsRemoteValues? values) => Of(world).Values = values;
+
     /// <summary>Completion callback of the remote fetch: reads the four values and the placement table.</summary>
-    public static void OnRemoteConfigFetched(object? sender, bool isSucess)
-    {
-        var world = World.Current;
-        world.Log.Info("Firebase RMCF success " + (isSucess ? "True" : "False"));
-        var s = S;
-        s.IsFirebaseFetched = isSucess;
-        var keys = API.TarvixAdsManager.Instance.RemoteConfigSetting;
-        var values = s.Values;
-        s.AdLoadTimeOut = values?.GetInt(keys.ad_time_out_key, keys.AD_LOAD_TIME_OUT) ?? keys.AD_LOAD_TIME_OUT;
-        s.TimeBetweenInter = values?.GetInt(keys.time_between_inter_sec_key, keys.TIME_BETWEEN_INTER_SEC) ?? keys.TIME_BETWEEN_INTER_SEC;
-        s.SessionBeforeFirstOpenAd = values?.GetInt(keys.session_before_first_openAd_key, keys.SESSION_BEFORE_FIRST_OPENAD) ?? keys.SESSION_BEFORE_FIRST_OPENAD;
-        s.UsingCollapsible = values?.GetBool(keys.is_using_collapsible_key, keys.IS_USING_COLLAPSIBLE) ?? keys.IS_USING_COLLAPSIBLE;
-        SetupAdsPlacementRemoteConfig();
-    }
+    public static void OnRemoteConfigFetched(object? sender, bool isSucess) => S.OnRemoteConfigFetched(sender, isSucess);
 
     /// <summary>Rebuilds the placement table from the remote JSON text; an absent, empty or broken text keeps the table.</summary>
-    public static void SetupAdsPlacementRemoteConfig()
-    {
-        var world = World.Current;
-        var s = S;
-        var text = s.Values?.GetString(API.TarvixAdsManager.Instance.RemoteConfigSetting.ads_Placement_Config_Key, null);
-        if (string.IsNullOrEmpty(text))
-        {
-            world.Log.Error("RemoteConfigAdsPlacement: ads_placement_config is null");
-            return;
-        }
-
-        Dictionary<string, RemoteConfigAdData> table;
-        try
-        {
-            table = ParsePlacementTable(text);
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
-        {
-            world.Log.Error("RemoteConfigAdsPlacement: " + ex.Message);
-            return;
-        }
-
-        s.ConfigData = table;
-    }
+    public static void SetupAdsPlacementRemoteConfig() => S.SetupAdsPlacementRemoteConfig();
 
     /// <summary>Copies the four values from the facade's remote settings record.</summary>
-    public static void SetDefaultValuesWithOutFirebase()
-    {
-        var keys = API.TarvixAdsManager.Instance.RemoteConfigSetting;
-        var s = S;
-        s.AdLoadTimeOut = keys.AD_LOAD_TIME_OUT;
-        s.TimeBetweenInter = keys.TIME_BETWEEN_INTER_SEC;
-        s.SessionBeforeFirstOpenAd = keys.SESSION_BEFORE_FIRST_OPENAD;
-        s.UsingCollapsible = keys.IS_USING_COLLAPSIBLE;
-    }
+    public static void SetDefaultValuesWithOutFirebase() => S.SetDefaultValuesWithOutFirebase();
 
     /// <summary>True when the placement is absent, has no entry, or its entry lets it show.</summary>
-    public static bool CheckCanShowAdFromRemoteConfig(string? placementID)
-    {
-        if (placementID == null || !S.ConfigData.TryGetValue(placementID, out var entry))
-        {
-            return true;
-        }
-
-        return entry.show;
-    }
+    public static bool CheckCanShowAdFromRemoteConfig(string? placementID) => S.CheckCanShowAdFromRemoteConfig(placementID);
 
     /// <summary>Whether the table has an entry for a non-empty placement.</summary>
-    public static bool CheckCanGetPlacementIDDataFromRemoteConfig(string? placementID) =>
-        !string.IsNullOrEmpty(placementID) && S.ConfigData.ContainsKey(placementID);
+    public static bool CheckCanGetPlacementIDDataFromRemoteConfig(string? placementID) => S.CheckCanGetPlacementIDDataFromRemoteConfig(placementID);
 
     // Only the array of the last member counts; member names are not read.
-    private static Dictionary<string, RemoteConfigAdData> ParsePlacementTable(string text)
+    internal static Dictionary<string, RemoteConfigAdData> ParsePlacementTable(string text)
     {
         var root = JObject.Parse(text);
         var table = new Dictionary<string, RemoteConfigAdData>(StringComparer.Ordinal);
@@ -125,17 +74,5 @@ public static class AdsRemoteConfigManager
         }
 
         return table;
-    }
-
-    private sealed class State
-    {
-        public int AdLoadTimeOut = 7;
-        public int TimeBetweenInter = 20;
-        public int SessionBeforeFirstOpenAd = 2;
-        public bool UsingCollapsible = true;
-        public bool EnableGdpr = true;
-        public bool IsFirebaseFetched;
-        public Dictionary<string, RemoteConfigAdData> ConfigData = new(StringComparer.Ordinal);
-        public IAdsRemoteValues? Values;
     }
 }

@@ -68,12 +68,13 @@ public sealed partial class TarvixAdsManager
         SetLoadingOverlay();
         SetGameSession();
         SetRemoveAdDataFromSave();
-        AdsRemoteConfigManager.RemoteValues?.CheckAndHandleFetchConfig(AdsRemoteConfigManager.OnRemoteConfigFetched);
+        var remote = AdsRemoteConfigManager.Of(World);
+        remote.Values?.CheckAndHandleFetchConfig(remote.OnRemoteConfigFetched);
 
         // Each poll waits at least one frame, so the budget counts polls rather than seconds.
         var budget = generalSetting.FirebaseTimeout;
         // Without a network neither wait can end well, so both end at once and the game goes on offline.
-        while (budget > 0f && !AdsRemoteConfigManager.IsFirebaseFeteched && CanConnectToInternet())
+        while (budget > 0f && !AdsRemoteConfigManager.Of(World).IsFirebaseFetched && CanConnectToInternet())
         {
             yield return new WaitForSecondsRealtime(PollStep);
             budget -= PollStep;
@@ -84,7 +85,7 @@ public sealed partial class TarvixAdsManager
             HandleTarvixAdsManagerTrackingEvent.Initialize();
         }
 
-        activeAdsManager = NetworkFactory.GetSelectedNetworkAdsManager();
+        activeAdsManager = NetworkFactory.Of(World).GetSelectedNetworkAdsManager();
         activeAdsManager?.Initialize();
         budget = generalSetting.AdInitializeTimeout;
         while (activeAdsManager != null && budget > 0f && !activeAdsManager.IsInitialized && CanConnectToInternet())
@@ -121,20 +122,20 @@ public sealed partial class TarvixAdsManager
             yield break;
         }
 
-        if (GetGameSession() < AdsRemoteConfigManager.SESSION_BEFORE_FIRST_OPENAD)
+        if (GetGameSession() < AdsRemoteConfigManager.Of(World).SessionBeforeFirstOpenAd)
         {
             yield break;
         }
 
         if (!string.IsNullOrEmpty(interPlacement)
-            && AdsRemoteConfigManager.CheckCanGetPlacementIDDataFromRemoteConfig(interPlacement)
-            && AdsRemoteConfigManager.CheckCanShowAdFromRemoteConfig(interPlacement))
+            && AdsRemoteConfigManager.Of(World).CheckCanGetPlacementIDDataFromRemoteConfig(interPlacement)
+            && AdsRemoteConfigManager.Of(World).CheckCanShowAdFromRemoteConfig(interPlacement))
         {
             yield return SplashInterstitial(interPlacement);
             yield break;
         }
 
-        if (!string.IsNullOrEmpty(openPlacement) && AdsRemoteConfigManager.CheckCanShowAdFromRemoteConfig(openPlacement))
+        if (!string.IsNullOrEmpty(openPlacement) && AdsRemoteConfigManager.Of(World).CheckCanShowAdFromRemoteConfig(openPlacement))
         {
             yield return SplashOpenAd(openPlacement);
         }

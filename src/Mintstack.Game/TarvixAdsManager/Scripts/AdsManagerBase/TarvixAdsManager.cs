@@ -44,22 +44,21 @@ public sealed partial class TarvixAdsManager : Behaviour
     public static TarvixAdsManager? instance => Live(Registered.Current.Value);
 
     /// <summary>The registered facade; made from the resource "TarvixAdsManager" when none exists.</summary>
-    public static TarvixAdsManager Instance
-    {
-        get
-        {
-            var live = instance;
-            if (live != null)
-            {
-                return live;
-            }
+    public static TarvixAdsManager Instance => Of(World.Current);
 
-            var world = World.Current;
-            var node = world.Content.HasTemplate(TarvixAdsManagerResource.RESOURCE_NAME)
-                ? world.Content.Instantiate(TarvixAdsManagerResource.RESOURCE_NAME)
-                : world.CreateNode(TarvixAdsManagerResource.RESOURCE_NAME);
-            return node.Get<TarvixAdsManager>() ?? node.AddBehaviour<TarvixAdsManager>();
+    /// <summary>The registered facade of a World; made from the resource "TarvixAdsManager" when none exists.</summary>
+    public static TarvixAdsManager Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Live(Registered.Of(world).Value) is { } live)
+        {
+            return live;
         }
+
+        var node = world.Content.HasTemplate(TarvixAdsManagerResource.RESOURCE_NAME)
+            ? world.Content.Instantiate(TarvixAdsManagerResource.RESOURCE_NAME)
+            : world.CreateNode(TarvixAdsManagerResource.RESOURCE_NAME);
+        return node.Get<TarvixAdsManager>() ?? node.AddBehaviour<TarvixAdsManager>();
     }
 
     public bool IsItitialized => isInitialized;

@@ -119,7 +119,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
             AdsEventParameter.Of(AdsTrackingParam.ad_unit_id, adData.AdID),
             AdsEventParameter.Of(AdsTrackingParam.placement_id, placement),
         });
-        World.Current.Log.Warning("Load Reward error " + placement + " " + reason);
+        Running.Log.Warning("Load Reward error " + placement + " " + reason);
     }
 
     public static void OnAdErrorShowEvent(AdData adData) =>
@@ -189,7 +189,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
 
     public static void LogRevenuePaidEventToFirebase(AdData adData)
     {
-        var world = World.Current;
+        var world = Running;
         if (adData.RevenueMicros < 0)
         {
             world.Log.Error(string.Format(CultureInfo.InvariantCulture, "MAX Ad revenue for placement {0} returned {1} due to an error.", adData.PlacementID, adData.RevenueMicros));
@@ -237,7 +237,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
 
     private static void CountMilestone(string counterKey, string milestonePrefix, string eventName)
     {
-        var prefs = World.Current.Prefs;
+        var prefs = Running.Prefs;
         var n = prefs.GetInt(counterKey, 0) + 1;
         prefs.SetInt(counterKey, n);
         var text = n.ToString(CultureInfo.InvariantCulture);
@@ -254,4 +254,7 @@ public static class HandleTarvixAdsManagerTrackingEvent
         public IAdsAnalytics? Analytics;
         public IAdsAttribution? Attribution;
     }
+
+    // The World of the calling thread, for the static members that are not given one.
+    private static World Running => World.Current;
 }

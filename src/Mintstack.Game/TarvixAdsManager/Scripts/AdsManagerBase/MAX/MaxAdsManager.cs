@@ -18,21 +18,21 @@ public sealed class MaxAdsManager : AbstractNetworkAdsManager
         Registered.Current.Value is { IsDestroyed: false } m && !m.Node.IsDestroyed ? m : null;
 
     /// <summary>The registered manager; made from the resource "MAX_AdsManager" when none exists.</summary>
-    public static MaxAdsManager Instance
-    {
-        get
-        {
-            if (instance is { } live)
-            {
-                return live;
-            }
+    public static MaxAdsManager Instance => Of(World.Current);
 
-            var world = World.Current;
-            var node = world.Content.HasTemplate(RESOURCE_NAME)
-                ? world.Content.Instantiate(RESOURCE_NAME)
-                : AdsNetworkSetup.BuildManager(world, null);
-            return node.Get<MaxAdsManager>() ?? throw new InvalidOperationException($"The resource \"{RESOURCE_NAME}\" has no {nameof(MaxAdsManager)}.");
+    /// <summary>The registered manager of a World; made from the resource "MAX_AdsManager" when none exists.</summary>
+    public static MaxAdsManager Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Registered.Of(world).Value is { IsDestroyed: false } live && !live.Node.IsDestroyed)
+        {
+            return live;
         }
+
+        var node = world.Content.HasTemplate(RESOURCE_NAME)
+            ? world.Content.Instantiate(RESOURCE_NAME)
+            : AdsNetworkSetup.BuildManager(world, null);
+        return node.Get<MaxAdsManager>() ?? throw new InvalidOperationException($"The resource \"{RESOURCE_NAME}\" has no {nameof(MaxAdsManager)}.");
     }
 
     protected override void OnCreate()

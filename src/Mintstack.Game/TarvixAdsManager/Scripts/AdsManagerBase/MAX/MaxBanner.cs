@@ -67,7 +67,7 @@ public sealed class MaxBanner : AbstractBanner
         // Nothing filled yet (no fill, or ads off): no backdrop, or an empty white strip would sit
         // over the screen. The loaded notification shows it once an ad is there.
         bannerAdData.BannerStatus = AdStatus.Showed;
-        TarvixAdsManager.API.TarvixAdsManager.Instance.ToggleBannerBackGround(false, Vector2.Zero, bannerAdData.BannerPosition);
+        TarvixAdsManager.API.TarvixAdsManager.Of(World).ToggleBannerBackGround(false, Vector2.Zero, bannerAdData.BannerPosition);
     }
 
     protected override void HideNetworkBanner()
