@@ -15,7 +15,8 @@ namespace Mintstack.Bench;
 /// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--saves N] [--only engine|game|search|frame|analytics|profile|sound|window|window-startup|balance|startup[,...]] [--seeds N]
 /// [--window-frames N] [--repeats N] [--launches N] (--repeats also sets the rounds of analytics and profile)
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
-/// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
+/// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for;
+/// session, the window's memory over --minutes N of autoplay, 30 by default, only when asked for)
 /// [--alloc-types] ("game" is search, frame, analytics and profile together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
@@ -46,7 +47,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, window, window-startup, balance, startup");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, window, window-startup, balance, startup, session");
             return 2;
         }
 
@@ -105,21 +106,30 @@ public static class Program
             WindowStartupBench.Run(repeats);
         }
 
+        if (only.Contains("session"))
+        {
+            Section();
+            SessionBench.Run(Option(args, "--minutes", 30));
+        }
+
         if (only.Contains("balance"))
         {
             Section();
             Console.WriteLine($"Balance: the bot plays one game on each of {seeds} seeds from a fresh profile (no revives, no boosters)");
-            var (careful, casual) = BalanceChart.Play(seeds);
+            var content = OptionText(args, "--content");
+            var (careful, casual) = BalanceChart.Play(seeds, Option(args, "--game-seconds", (int)BalanceReport.GAME_SECONDS), content);
             Console.WriteLine(BalanceReport.Format(careful, "careful greedy bot") + Environment.NewLine + BalanceReport.Format(casual, $"casual bot ({BalanceReport.CASUAL_MISTAKES:P0} random moves)"));
 
             // The decoration economy: the level at which gift coins buy out each room (and all before it).
-            using var tables = new World(new WorldOptions { Prefs = new MemoryPreferenceStore(), Log = new LogConsole(), InstallSynchronizationContext = false });
+            using var tables = new World(new WorldOptions { Prefs = new MemoryPreferenceStore(), Log = new LogConsole(), ContentDirectory = content, InstallSynchronizationContext = false });
+            var last = tables.Content.Load<LevelConfigSO>().LastAuthoredLevel;
+            Console.WriteLine(LevelBands.Format(last, careful, casual));
             var levels = tables.Content.Load<LevelConfigSO>();
             var tasks = tables.Content.Load<TaskSO>();
             Console.WriteLine(DecorEconomy.Format(levels, tasks, careful, casual));
             IReadOnlyList<BalanceChart.RoomLevel> rooms = DecorEconomy.Goals(levels, tasks).Select(g => new BalanceChart.RoomLevel(g.Name, g.Level)).ToList();
             var chart = OptionText(args, "--chart") ?? "balance-chart.png";
-            BalanceChart.Write(chart, careful, casual, rooms);
+            BalanceChart.Write(chart, careful, casual, rooms, LevelBands.Bands(last, careful, casual));
             Console.WriteLine($"Chart: {Path.GetFullPath(chart)}");
         }
 
@@ -169,7 +179,7 @@ public static class Program
             {
                 chosen.UnionWith(["search", "frame", "analytics", "profile"]);
             }
-            else if (all.Contains(name) || name == "balance" || name == "startup")
+            else if (all.Contains(name) || name is "balance" or "startup" or "session")
             {
                 chosen.Add(name);
             }

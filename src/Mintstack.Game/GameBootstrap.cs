@@ -31,6 +31,8 @@ public static class GameBootstrap
         (DecorTaskController.DECOR_TASK_SCENE_NAME, DecorTaskLayout.Build),
         (DecorCollectionController.DECORCOLLECTION_SCENE_NAME, DecorCollectionLayout.Build),
         (TutorialDecorController.TUTORIALDECOR_SCENE_NAME, TutorialDecorLayout.Build),
+        (HomeDailyButtons.STATISTICS_SCENE_NAME, StatisticsLayout.Build),
+        (DailyLaunch.RESULT_SCENE_NAME, DailyResultLayout.Build),
     };
 
     /// <summary>Registers every screen by scene name and opens "Loading", the app's first screen.</summary>

@@ -45,6 +45,9 @@ public sealed class GameOptions
     /// <summary>Full-screen ads close themselves as for the bot, without the bot (a replay of a session the bot played).</summary>
     public bool UnattendedAds { get; init; }
 
+    /// <summary>After loading, the day's board opens instead of the main board or the home screen.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>The options of the running World.</summary>
     public static GameOptions Current => Of(World.Current);
 

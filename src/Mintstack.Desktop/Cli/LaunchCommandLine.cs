@@ -40,11 +40,14 @@ internal sealed class LaunchCommandLine
         HelpName = "careful",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private readonly Option<DateOnly?> _date = new("--date") { Description = "The UTC date the game's clock shows (from noon of that day), e.g. 2027-01-15: the daily board of that day. For tests and bots.", HelpName = "YYYY-MM-DD", CustomParser = Day };
+    private readonly Option<bool> _daily = new("--daily") { Description = "After loading, open the day's board instead of the main board or the home screen (with --autoplay the bot plays it)." };
     private readonly Option<Vector4?> _safeArea = new("--safe-area") { Description = "Safe area in reference pixels (1080x1920, origin bottom-left), e.g. 0,100,1080,1720.", HelpName = "x,y,w,h", CustomParser = SafeArea };
 
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
     private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
     private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
+    private readonly Option<bool> _tour = new("--tour") { Description = "Benchmark aid: once the board shows, open every popup and screen in turn.", Hidden = true };
 
     private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
 
@@ -54,7 +57,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _analyticsEndpoint, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _safeArea, _paintSheet, _noVsync, _timings })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _analyticsEndpoint, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _date, _daily, _safeArea, _paintSheet, _noVsync, _timings, _tour })
         {
             _root.Options.Add(o);
         }
@@ -118,9 +121,12 @@ internal sealed class LaunchCommandLine
             AutoplayCareful = string.Equals(result.GetValue(_autoplay), "careful", StringComparison.Ordinal),
             AutoplayStyle = result.GetValue(_autoplay),
             SafeArea = result.GetValue(_safeArea),
+            Date = result.GetValue(_date),
+            Daily = result.GetValue(_daily),
             PaintSheetPath = result.GetValue(_paintSheet),
             NoVsync = result.GetValue(_noVsync),
             Timings = result.GetValue(_timings),
+            Tour = result.GetValue(_tour),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);
@@ -237,6 +243,18 @@ internal sealed class LaunchCommandLine
         }
 
         r.AddError($"{name} needs a number of seconds above 0, not '{text}'.");
+        return null;
+    }
+
+    private static DateOnly? Day(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+        {
+            return day;
+        }
+
+        r.AddError($"--date needs a day as YYYY-MM-DD, not '{text}'.");
         return null;
     }
 

@@ -74,6 +74,9 @@ internal sealed record LaunchOptions
     /// <summary>Benchmark aid: print first-frame, first-board and per-frame times on the output.</summary>
     public bool Timings { get; init; }
 
+    /// <summary>Benchmark aid: once the board shows, every popup and screen is opened in turn (see the window benchmark's first-show table).</summary>
+    public bool Tour { get; init; }
+
     /// <summary>Where --record writes this session's input as a script.</summary>
     public string? RecordPath { get; init; }
 
@@ -82,6 +85,12 @@ internal sealed record LaunchOptions
 
     /// <summary>Date and time a headless run's simulated clock starts at (a replay's recorded start); null: the launch time.</summary>
     public DateTimeOffset? ClockStart { get; init; }
+
+    /// <summary>The UTC date the game's wall clock shows (noon of that day), for tests and bots; null: the real date.</summary>
+    public DateOnly? Date { get; init; }
+
+    /// <summary>After loading, the day's board opens instead of the main board or the home screen.</summary>
+    public bool Daily { get; init; }
 
     /// <summary>How many frames to run before exiting, from --frames or --seconds; null runs until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Seconds is { } s ? (int)Math.Ceiling((s * FramesPerSecond) - 1e-6) : null);

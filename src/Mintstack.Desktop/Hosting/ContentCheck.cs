@@ -85,15 +85,20 @@ internal static class ContentCheck
     /// Reads every content file as its asset once and throws the result away, so the JSON reader's
     /// first-use costs (its description of each type and the code it makes for it) are paid on a
     /// spare core while the store opens, not one after another when the World loads the tables.
-    /// Any fault is left to the real load to report.
+    /// Any fault is left to the real load to report. Stops between files once <paramref name="enough"/> says so.
     /// </summary>
-    public static void Rehearse(string dir)
+    public static void Rehearse(string dir, Func<bool>? enough = null)
     {
         try
         {
             var settings = new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error };
             foreach (var path in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
             {
+                if (enough?.Invoke() == true)
+                {
+                    return;
+                }
+
                 var name = Path.GetFileNameWithoutExtension(path);
                 var type = name == RemoteDocument ? null : Named.TryGetValue(name, out var known) ? known : AssetType(name);
                 if (type == null)

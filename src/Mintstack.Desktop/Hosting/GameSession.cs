@@ -37,10 +37,6 @@ internal static class GameSession
             ContentCheck.ParseAll(contentDirectory);
             mark?.Invoke("content-parsed", null);
         });
-        if (!options.Headless)
-        {
-            _ = Task.Run(() => ContentCheck.Rehearse(contentDirectory));
-        }
 
         IPreferenceStore? prefs = null;
         World? world = null;
@@ -82,8 +78,9 @@ internal static class GameSession
                 Log = log,
                 ContentDirectory = contentDirectory,
 
-                // Headless: simulated time for the wall clock too, so measured times replay.
-                WallClock = options.Headless ? HeadlessRun.SimulatedWallClock(options.ClockStart, () => world) : null,
+                // Headless: simulated time for the wall clock too, so measured times replay. A forced
+                // date starts the clock at noon UTC of that day, in the window too.
+                WallClock = options.Headless || options.Date != null ? HeadlessRun.SimulatedWallClock(options.ClockStart ?? DateStart(options.Date), () => world) : null,
             });
             if (options.Headless)
             {
@@ -109,6 +106,7 @@ internal static class GameSession
                 AutoplayCareful = options.AutoplayCareful,
                 DataDir = device.DataPath,
                 UnattendedAds = options.RecordedAutoplay,
+                Daily = options.Daily,
             });
             EventUpload.Of(world).Start();
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
@@ -129,6 +127,10 @@ internal static class GameSession
             throw;
         }
     }
+
+    /// <summary>Noon UTC of a forced date, or null for the launch time.</summary>
+    public static DateTimeOffset? DateStart(DateOnly? date) =>
+        date is { } d ? new DateTimeOffset(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)) : null;
 
     /// <summary>The watch that reports failed routines of a World made by <see cref="Start"/>.</summary>
     public static StartupWatch? WatchOf(World world) => Watches.TryGetValue(world, out var watch) ? watch : null;

@@ -47,7 +47,11 @@ internal static class ReplaySetup
 
             // The bot's presses are in the script; only its ads' way of closing is kept.
             RecordedAutoplay = (recorded.Autoplay || recorded.RecordedAutoplay) && !options.Autoplay,
-            ClockStart = options.ClockStart ?? header.Start,
+            Date = options.Date ?? recorded.Date,
+            Daily = options.Daily || recorded.Daily,
+
+            // A date given here moves the replay to that day; otherwise the recording's start applies.
+            ClockStart = options.ClockStart ?? (options.Date != null ? null : header.Start),
         };
     }
 
@@ -97,6 +101,17 @@ internal static class ReplaySetup
         {
             words.Add("--remote-config");
             words.Add(o.RemoteConfig.Contains("://", StringComparison.Ordinal) ? o.RemoteConfig : Path.GetFullPath(o.RemoteConfig));
+        }
+
+        if (o.Date is { } day)
+        {
+            words.Add("--date");
+            words.Add(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        }
+
+        if (o.Daily)
+        {
+            words.Add("--daily");
         }
 
         if (o.SafeArea is { } a)

@@ -12,8 +12,8 @@ namespace Mintstack.Desktop.Painting;
 internal static class DecorPainter
 {
     // Pieces that are much wider or taller than they are deep, so their icon keeps their shape.
-    private static readonly HashSet<string> Wide = new(StringComparer.Ordinal) { "Sofa", "Rug", "CoffeeTable", "Television", "Bed", "Carpet", "Desk", "Stools", "DiningTable", "Shelf", "Curtains" };
-    private static readonly HashSet<string> Tall = new(StringComparer.Ordinal) { "Lamp", "Bookshelf", "Wardrobe", "Fridge", "Mirror", "Chair" };
+    private static readonly HashSet<string> Wide = new(StringComparer.Ordinal) { "Sofa", "Rug", "CoffeeTable", "Television", "Bed", "Carpet", "Desk", "Stools", "DiningTable", "Shelf", "Curtains", "Bathtub", "BathMat", "WritingDesk", "WallMap", "Crib", "PlayRug", "Piano", "Drums", "Lanterns", "Hammock", "FlowerBed", "Bench", "Towels" };
+    private static readonly HashSet<string> Tall = new(StringComparer.Ordinal) { "Lamp", "Bookshelf", "Wardrobe", "Fridge", "Mirror", "Chair", "Shower", "Bookcase", "ReadingLamp", "Speakers", "Easel", "Guitar", "Parasol", "NightLight" };
 
     public static bool Paint(PixelCanvas c, string group, string rest)
     {
@@ -23,24 +23,24 @@ internal static class DecorPainter
         switch (group)
         {
             case "decor":
-                Piece(new RoomKit(c), part);
+                Piece(new RoomKit(c), area, part);
                 return true;
             case "decoricon":
                 Icon(c, area, part);
                 return true;
             case "decorroom" when part == "bg":
-                RoomBackdropPainter.Backdrop(new RoomKit(c), area);
+                Backdrop(new RoomKit(c), area);
                 return true;
             case "decorroom" when part == "window":
-                RoomBackdropPainter.Window(new RoomKit(c), area);
+                Window(new RoomKit(c), area);
                 return true;
             case "decorroom":
-                RoomBackdropPainter.Backdrop(new RoomKit(c), area);
+                Backdrop(new RoomKit(c), area);
                 var (wx, wy) = ((int)(c.Width * 0.35f), (int)(c.Height * 0.14f));
                 var w = c.Sibling((int)(c.Width * 0.3f), (int)(c.Height * 0.24f), wy);
                 if (c.Keeps(wy, wy + w.Height))
                 {
-                    RoomBackdropPainter.Window(new RoomKit(w), area);
+                    Window(new RoomKit(w), area);
                     c.Draw(w, wx, wy, Color.White);
                 }
                 return true;
@@ -52,9 +52,36 @@ internal static class DecorPainter
         }
     }
 
-    private static void Piece(RoomKit k, string task)
+    // The rooms after the kitchen have their own painters, asked by area so piece names may repeat.
+    private static bool NewRoomPiece(RoomKit k, string area, string task) => area switch
     {
-        if (LivingRoomPainter.Paint(k, task) || BedRoomPainter.Paint(k, task) || KitchenPainter.Paint(k, task))
+        "Bathroom" => BathroomPainter.Paint(k, task),
+        "Study" => StudyPainter.Paint(k, task),
+        "Nursery" => NurseryPainter.Paint(k, task),
+        "Studio" => StudioPainter.Paint(k, task),
+        "Terrace" => TerracePainter.Paint(k, task),
+        _ => false,
+    };
+
+    private static void Backdrop(RoomKit k, string area)
+    {
+        if (!NewRoomBackdrops.Backdrop(k, area))
+        {
+            RoomBackdropPainter.Backdrop(k, area);
+        }
+    }
+
+    private static void Window(RoomKit k, string area)
+    {
+        if (!NewRoomBackdrops.Window(k, area))
+        {
+            RoomBackdropPainter.Window(k, area);
+        }
+    }
+
+    private static void Piece(RoomKit k, string area, string task)
+    {
+        if (NewRoomPiece(k, area, task) || LivingRoomPainter.Paint(k, task) || BedRoomPainter.Paint(k, task) || KitchenPainter.Paint(k, task))
         {
             return;
         }
@@ -80,7 +107,7 @@ internal static class DecorPainter
         if (c.Keeps(top, top + (int)h))
         {
             var piece = c.Sibling((int)w, (int)h, top);
-            Piece(new RoomKit(piece), task);
+            Piece(new RoomKit(piece), area, task);
             c.Draw(piece, (int)((c.Width - w) / 2f), top, Color.White);
         }
     }

@@ -153,6 +153,29 @@ internal static class IconPainter
                     return Sdf.Union(Sdf.Subtract(body, Sdf.Circle(P(0.5f, 0.56f), s * 0.17f)), Sdf.Circle(P(0.5f, 0.56f), s * 0.1f));
                 }
 
+            case "calendar":
+                {
+                    // A page with a bound top band, two rings over it and the day as a bold square.
+                    var page = Sdf.RoundBox(P(0.5f, 0.56f), new Vector2(s * 0.36f, s * 0.3f), s * 0.07f);
+                    var inner = Sdf.RoundBox(P(0.5f, 0.64f), new Vector2(s * 0.28f, s * 0.17f), s * 0.03f);
+                    var rings = Sdf.Union(Sdf.Segment(P(0.34f, 0.14f), P(0.34f, 0.3f), line * 0.75f), Sdf.Segment(P(0.66f, 0.14f), P(0.66f, 0.3f), line * 0.75f));
+                    var day = Sdf.RoundBox(P(0.62f, 0.68f), new Vector2(s * 0.08f, s * 0.07f), s * 0.02f);
+                    return Sdf.Union(Sdf.Subtract(page, inner), rings, day);
+                }
+
+            case "chart":
+                return Sdf.Union(
+                    Sdf.RoundBox(P(0.26f, 0.64f), new Vector2(s * 0.08f, s * 0.16f), s * 0.03f),
+                    Sdf.RoundBox(P(0.5f, 0.52f), new Vector2(s * 0.08f, s * 0.28f), s * 0.03f),
+                    Sdf.RoundBox(P(0.74f, 0.42f), new Vector2(s * 0.08f, s * 0.38f), s * 0.03f));
+            case "flame":
+                {
+                    // A drop pointing up with a lick of flame at its side, hollowed by a small inner drop.
+                    var outer = Sdf.Union(Sdf.Circle(P(0.5f, 0.62f), s * 0.24f), Sdf.Polygon(new[] { P(0.28f, 0.56f), P(0.52f, 0.1f), P(0.72f, 0.56f) }, s * 0.04f));
+                    var inner = Sdf.Union(Sdf.Circle(P(0.5f, 0.7f), s * 0.1f), Sdf.Polygon(new[] { P(0.41f, 0.68f), P(0.5f, 0.44f), P(0.59f, 0.68f) }, s * 0.02f));
+                    return Sdf.Subtract(outer, inner);
+                }
+
             default:
                 return null;
         }

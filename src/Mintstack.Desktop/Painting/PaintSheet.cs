@@ -20,7 +20,7 @@ internal static class PaintSheet
 
     private static readonly string[] Icons =
     {
-        "undo", "shuffle", "clone", "settings", "home", "close", "coin", "play", "ad", "gift", "star", "music", "sound", "vibrate", "back", "check", "lock", "plus", "info", "trophy", "camera",
+        "undo", "shuffle", "clone", "settings", "home", "close", "coin", "play", "ad", "gift", "star", "music", "sound", "vibrate", "back", "check", "lock", "plus", "info", "trophy", "camera", "calendar", "chart", "flame",
     };
 
     /// <summary>Paints the sheet and writes it as a PNG; needs no window.</summary>

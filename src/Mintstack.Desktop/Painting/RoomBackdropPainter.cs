@@ -10,7 +10,7 @@ internal static class RoomBackdropPainter
     public const float Horizon = 0.6f;
 
     /// <summary>Wall, floor and trim colours of an area; unknown areas get colours picked from their name.</summary>
-    public static (Color Wall, Color Floor, Color Accent) Palette(string area) => area switch
+    public static (Color Wall, Color Floor, Color Accent) Palette(string area) => NewRoomBackdrops.Palette(area) ?? area switch
     {
         "LivingRoom" => (Brush.Hex(0xF6DDB8), Brush.Hex(0xB8815A), Brush.Hex(0xE8896B)),
         "BedRoom" => (Brush.Hex(0xD9CCF0), Brush.Hex(0xC9A27E), Brush.Hex(0x8F7BD1)),

@@ -41,6 +41,9 @@ internal sealed class RoomKit
 
     public void Flat(Shape shape, Color color) => _c.Fill(shape, color);
 
+    /// <summary>A shape filled with a paint (a gradient).</summary>
+    public void Fill(Shape shape, Paint paint) => _c.Fill(shape, paint);
+
     /// <summary>A round spot; the radius is a share of the smaller side.</summary>
     public void Dot(float x, float y, float r, Color color) => _c.Fill(Sdf.Circle(P(x, y), r * S), color);
 

@@ -3,26 +3,99 @@ namespace Mintstack.Tests.Decoration;
 public sealed class CollectionAndTutorialTests
 {
     [Fact]
-    public void The_collection_with_the_living_room_done_and_nothing_in_the_bedroom_shows_one_photo_and_one_lock()
+    public void The_collection_shows_every_room_in_table_order_finished_with_its_photo_current_with_its_count_and_later_ones_locked()
     {
         using var rig = new DecorRig();
-        foreach (var t in TaskSO.Instance.GetAreaDecorData("LivingRoom").taskDecorDatas)
+        foreach (var area in new[] { "LivingRoom", "BedRoom" })
         {
-            User.SetTask(t.taskName + "_LivingRoom", true);
+            foreach (var t in TaskSO.Instance.GetAreaDecorData(area).taskDecorDatas)
+            {
+                User.SetTask(t.taskName + "_" + area, true);
+            }
         }
 
+        foreach (var t in TaskSO.Instance.GetAreaDecorData("Kitchen").taskDecorDatas.Take(3))
+        {
+            User.SetTask(t.taskName + "_Kitchen", true);
+        }
+
+        User.CurrentArea = "Kitchen";
         var popup = (DecorCollectionController)rig.World.Screens.AddPopup(DecorCollectionController.DECORCOLLECTION_SCENE_NAME)!;
         rig.Host.StepSeconds(0.5f);
 
-        Assert.True(popup.Pic1!.ActiveSelf);
-        Assert.False(popup.Pic1_lock!.ActiveSelf);
-        Assert.False(popup.Pic2!.ActiveSelf);
-        Assert.True(popup.Pic2_lock!.ActiveSelf);
-        Assert.Equal("8/8", popup.pic1Count!.Value);
-        Assert.Equal("0/8", popup.pic2Count!.Value);
+        Assert.Equal(TaskSO.Instance.areaDatas.Select(a => a.areaName), popup.cards.Select(c => c.Area));
+        Assert.True(popup.cards.Count >= 8);
+        Assert.Equal(
+            new[] { CollectionCardState.Finished, CollectionCardState.Finished, CollectionCardState.Current }.Concat(Enumerable.Repeat(CollectionCardState.Locked, popup.cards.Count - 3)),
+            popup.cards.Select(c => c.State));
 
-        // The locked card still says which room it is.
-        Assert.Equal("Bed Room", popup.Pic2_lock.FindChild("Name")!.Get<Mintstack.Engine.UI.Text>()!.Value);
+        // A finished room shows its photo under the name a player reads; the room in progress its count.
+        var living = popup.cardNodes[0];
+        Assert.NotNull(living.FindChild("Photo"));
+        Assert.Equal("Living Room", Texts(living).First(t => t.Node.Name == "Caption").Value);
+        Assert.Equal("Bedroom", Texts(popup.cardNodes[1]).First(t => t.Node.Name == "Caption").Value);
+        Assert.Equal("3/8", Texts(popup.cardNodes[2]).First(t => t.Node.Name == "Count").Value);
+        Assert.Null(popup.cardNodes[2].FindChild("Photo"));
+        var kitchen = popup.cardNodes[2].FindChild("Frame")!.FindChild("Room")!;
+        Assert.Equal(
+            TaskSO.Instance.GetAreaDecorData("Kitchen").taskDecorDatas.Take(3).Select(t => t.taskName).OrderBy(n => n),
+            kitchen.Children.Select(c => c.Name).Where(n => n is not "Bg" and not "Window").OrderBy(n => n));
+        var later = popup.cardNodes[3].FindChild("Locked")!;
+        Assert.Equal("Bathroom", later.FindChild("Name")!.Get<Mintstack.Engine.UI.Text>()!.Value);
+        Assert.NotNull(later.FindChild("LockBack"));
+
+        // Four rooms to a page: the next page shows the rest.
+        Assert.Equal(2, popup.PageCount);
+        Assert.Equal(0, popup.Page);
+        Assert.True(popup.cardNodes[3].ActiveSelf);
+        Assert.False(popup.cardNodes[4].ActiveSelf);
+        Assert.Equal("1 / 2", popup.pageLabel!.Value);
+        popup.NextPage();
+        Assert.False(popup.cardNodes[0].ActiveSelf);
+        Assert.True(popup.cardNodes[^1].ActiveSelf);
+        Assert.Equal("2 / 2", popup.pageLabel.Value);
+        Assert.False(popup.nextButton!.ActiveSelf);
+        popup.NextPage();
+        Assert.Equal(1, popup.Page);
+    }
+
+    [Theory]
+    [InlineData(null, new[] { 8, 2, 0, 0 }, "FCLL")]
+    [InlineData("BedRoom", new[] { 8, 2, 0, 0 }, "FCLL")]
+    [InlineData("Kitchen", new[] { 3, 8, 1, 0 }, "CFCL")]
+    [InlineData("D", new[] { 8, 8, 8, 8 }, "FFFF")]
+    public void A_card_is_finished_when_every_piece_is_bought_current_up_to_the_room_in_progress_and_locked_after_it(string? current, int[] bought, string expected)
+    {
+        var table = new TaskSO
+        {
+            areaDatas = new[] { "A", "BedRoom", "Kitchen", "D" }.Select(a => new TaskSO.AreaData
+            {
+                areaName = a,
+                displayName = "Room " + a,
+                taskDecorDatas = Enumerable.Range(0, 8).Select(i => new TaskSO.TaskDecorData { taskName = "T" + i, displayName = "Piece " + i, price = 1 }).ToList(),
+            }).ToList(),
+        };
+        var counts = table.areaDatas.Select((a, i) => (a.areaName, bought[i])).ToDictionary(x => x.areaName, x => x.Item2);
+        var cards = CollectionCard.For(table, counts, current);
+        Assert.Equal(expected, string.Concat(cards.Select(c => c.State.ToString()[0])));
+        Assert.Equal(new[] { "Room A", "Room BedRoom", "Room Kitchen", "Room D" }, cards.Select(c => c.Name));
+        Assert.Equal($"{bought[1]}/8", cards[1].Count);
+    }
+
+    private static IEnumerable<Mintstack.Engine.UI.Text> Texts(Mintstack.Engine.Node node)
+    {
+        if (node.Get<Mintstack.Engine.UI.Text>() is { } t)
+        {
+            yield return t;
+        }
+
+        foreach (var child in node.Children)
+        {
+            foreach (var x in Texts(child))
+            {
+                yield return x;
+            }
+        }
     }
 
     [Fact]

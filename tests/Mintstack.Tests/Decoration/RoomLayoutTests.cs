@@ -85,7 +85,8 @@ public sealed class RoomLayoutTests
 
     [Theory]
     [InlineData("LivingRoom", "LivingRoom", "BedRoom")]
-    [InlineData("Kitchen", "Kitchen", "Kitchen")]
+    [InlineData("Kitchen", "Kitchen", "Bathroom")]
+    [InlineData("Terrace", "Terrace", "Terrace")]
     [InlineData("Attic", "", "LivingRoom")]
     [InlineData(null, "LivingRoom", "LivingRoom")]
     public void Area_lookups_answer_the_last_area_and_unknown_names_as_the_table_says(string? name, string found, string next)

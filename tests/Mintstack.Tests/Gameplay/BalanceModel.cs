@@ -8,6 +8,7 @@ namespace Mintstack.Tests.Gameplay;
 internal sealed class BalanceModel
 {
     private readonly List<LevelData> _levels;
+    private readonly LevelConfigSO _table;
     private readonly CoinRateSO _rates;
     private readonly List<int> _catalogue;
     private readonly Random _random;
@@ -18,6 +19,7 @@ internal sealed class BalanceModel
     public BalanceModel(LevelConfigSO levels, CoinRateSO rates, CoinDataSO catalogue, int seed, int startLevel)
     {
         _levels = levels.levelDatas;
+        _table = levels;
         _rates = rates;
         _catalogue = catalogue.cashDatas.Select(c => c.value).ToList();
         _random = new Random(seed);
@@ -162,13 +164,13 @@ internal sealed class BalanceModel
         while (true)
         {
             Score = _trays.Sum(t => t.Sum());
-            if (Score < _levels[Level].scoreRequire || Level + 1 >= _levels.Count)
+            // Past the table's last row the table's own rule makes the rows.
+            if (_table.GetRow(Level) is not { } here || Score < here.scoreRequire || _table.GetRow(Level + 1) is not { } row)
             {
                 return;
             }
 
             Level++;
-            var row = _levels[Level];
             ApplyTrays(row);
             if (row.isCheckPoint && row.cashOut > 0)
             {

@@ -26,6 +26,9 @@ public sealed class ContentAtStartupTests : IDisposable
     [InlineData("DefaultConfigValue", "configValues[0]", "null", "configValues[0]: null")]
     [InlineData("RemoteConfig", "level_start_inter", "[5]", "the value of \"level_start_inter\" is not a string, number or boolean")]
     [InlineData("LevelConfigSO", "levelDatas[1]", "null", "levelDatas[1]: null")]
+    [InlineData("LevelConfigSO", "levelDatas[200].scoreRequire", "1", "is not above")]
+    [InlineData("TaskSO", "areaDatas[5].displayName", "\"\"", "areaDatas[5] \"Nursery\": no displayName")]
+    [InlineData("TaskSO", "areaDatas[6].taskDecorDatas[3].displayName", "\"Piano\"", "displayName \"Piano\" shown twice")]
     [InlineData("CoinRateSO", "coinRate[0].coinRate", "null", "coinRate[0].coinRate: null")]
     public void A_file_that_breaks_a_rule_stops_the_launch_with_code_3_and_one_line(string file, string path, string json, string rule)
     {

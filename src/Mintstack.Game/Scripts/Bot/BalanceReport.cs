@@ -14,11 +14,14 @@ public static class BalanceReport
     /// <summary>Share of random moves of the casual bot.</summary>
     public const float CASUAL_MISTAKES = 0.25f;
 
+    /// <summary>Game time one balance game may take: the whole table takes the careful bot hours.</summary>
+    public const float GAME_SECONDS = 6f * 3600f;
+
     /// <summary>
     /// Plays the seeds 1..<paramref name="seeds"/> twice, with the careful bot and with a casual one
     /// (a quarter of its moves random), and returns both tables.
     /// </summary>
-    public static string Run(int seeds = 100, float maxGameSeconds = 1800f, string? contentDirectory = null)
+    public static string Run(int seeds = 100, float maxGameSeconds = GAME_SECONDS, string? contentDirectory = null)
     {
         var careful = new List<BotRunResult>();
         var casual = new List<BotRunResult>();

@@ -83,6 +83,13 @@ public sealed class BotHome
             return true;
         }
 
+        // Today's board first, while its try is waiting, as a player back for the day would.
+        if (DailyRecord.Of(screen.World).CanPlay && Named(screen.Node, "DailyBtn") is { } daily)
+        {
+            button = daily;
+            return true;
+        }
+
         _visits++;
         button = (CanBuy() ? Named(screen.Node, "DecorBtn") : null)
             ?? (_visits % COLLECTION_EVERY == 0 ? Named(screen.Node, "CollectionBtn") : null)

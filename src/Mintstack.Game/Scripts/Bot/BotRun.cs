@@ -52,9 +52,19 @@ public static class BotRun
         var idleFrames = 0;
         var lastMoves = -1;
         var reason = TIME_UP;
+        var last = LevelConfigSO.Instance.LastAuthoredLevel;
+        var movesAt = Enumerable.Repeat(-1, last + 2).ToArray();
+        var secondsAt = Enumerable.Repeat(-1f, last + 2).ToArray();
         for (var f = 0; f < frames; f++)
         {
             world.Step(Step);
+            var playing = User.playData.currentLevel;
+            if (playing >= 0 && playing < movesAt.Length && movesAt[playing] < 0 && world.Screens.Current is MainSceneController)
+            {
+                movesAt[playing] = bot.Moves;
+                secondsAt[playing] = world.Time.Time;
+            }
+
             if (stopAtLevel > 0 && world.Screens.Current is MainSceneController && User.playData.currentLevel >= stopAtLevel)
             {
                 reason = LEVEL_REACHED;
@@ -91,13 +101,16 @@ public static class BotRun
             bot.Moves,
             bot.RefusedMoves,
             world.Time.Time,
-            reason);
+            reason,
+            movesAt,
+            secondsAt);
     }
 
-    // The level in play is the table's last row: nothing follows it.
+    // Every level the table lists is won (the level in play is made by the rule past it), or nothing follows the level in play.
     private static bool AtTableEnd(World world) =>
         world.Screens.Current is MainSceneController screen &&
-        LevelConfigSO.Instance.GetNextDataByValue(screen.Board._currentLevel.level, 1) == null;
+        (screen.Board._currentLevel.level > LevelConfigSO.Instance.LastAuthoredLevel ||
+         LevelConfigSO.Instance.GetNextDataByValue(screen.Board._currentLevel.level, 1) == null);
 
     private static bool IsOver(World world) =>
         world.Screens.Current is MainSceneController screen && BotStrategy.NoMoveLeft(screen);

@@ -41,7 +41,7 @@ public static class DecorEconomy
         foreach (var area in tasks.areaDatas)
         {
             total += area.taskDecorDatas.Sum(t => t.price);
-            goals.Add(new Goal(area.areaName, total, LevelFor(coins, total)));
+            goals.Add(new Goal(string.IsNullOrWhiteSpace(area.displayName) ? area.areaName : area.displayName, total, LevelFor(coins, total)));
         }
 
         return goals;

@@ -2,8 +2,8 @@
 /// The rules a level table must keep for the game to work: row i is level i, requirements ascend
 /// (a checkpoint may restart lower, above what its cash out leaves),
 /// row 0 names every tray slot once, tray changes name known slots, cash amounts can be made from
-/// the catalogue and fit the board, gifts are real, and the last row can never be completed (so a
-/// row follows every level that can be reached).
+/// the catalogue and fit the board, gifts are real, and a row follows every level that can be reached
+/// (the last row can never be completed, or the table repeats past its end).
 /// </summary>
 internal static class LevelTableRules
 {
@@ -138,9 +138,60 @@ internal static class LevelTableRules
             }
         }
 
-        if (rows[^1].scoreRequire != int.MaxValue)
+        foreach (var problem in CheckPastTable(rows))
         {
-            yield return $"levelDatas[{rows.Count - 1}] (level {rows[^1].level}): scoreRequire {rows[^1].scoreRequire} can be reached (rule: a row follows every reachable level, so the last row's requirement is {int.MaxValue})";
+            yield return problem;
+        }
+    }
+
+    /// <summary>
+    /// A row follows every level that can be reached: either the last row can never be completed
+    /// (the table ends there), or the table's last cycle repeats past its end by the rule of
+    /// <see cref="LevelsPastTable"/>, and its made rows keep the same rules at the seam.
+    /// </summary>
+    public static IEnumerable<string> CheckPastTable(IReadOnlyList<LevelData> rows)
+    {
+        var last = rows.Count - 1;
+        if (rows[last].scoreRequire == int.MaxValue)
+        {
+            yield break;
+        }
+
+        var at = $"levelDatas[{last}] (level {rows[last].level})";
+        if (rows.Count <= LevelsPastTable.PERIOD + 1)
+        {
+            yield return $"{at}: the table ends on a reachable row with {rows.Count} rows (rule: a row follows every reachable level, so the last row asks {int.MaxValue} or the table has more than {LevelsPastTable.PERIOD} levels to repeat)";
+            yield break;
+        }
+
+        if (LevelsPastTable.Rise(rows) <= 0)
+        {
+            yield return $"{at}: scoreRequire {rows[last].scoreRequire} is not above {rows[last - LevelsPastTable.PERIOD].scoreRequire}, {LevelsPastTable.PERIOD} levels before (rule: the last {LevelsPastTable.PERIOD} levels rise, so the levels past the table keep growing)";
+            yield break;
+        }
+
+        // One whole made cycle after the table, checked against the row before each.
+        var previous = rows[last];
+        for (var level = last + 1; level <= last + LevelsPastTable.PERIOD; level++)
+        {
+            var row = LevelsPastTable.Make(rows, level);
+            if (row == null)
+            {
+                yield break;
+            }
+
+            var floor = previous.scoreRequire - (row.isCheckPoint ? row.cashOut : 0);
+            if (row.scoreRequire <= floor)
+            {
+                yield return $"level {level} past the table: scoreRequire {row.scoreRequire} is not above {floor}, the board left on reaching it (rule: requirements ascend)";
+            }
+
+            if (row.cashOut > 0 && row.cashOut >= previous.scoreRequire)
+            {
+                yield return $"level {level} past the table: cashOut {row.cashOut} is not below the board value {previous.scoreRequire} that reaches it (rule: a cash out leaves coins on the board)";
+            }
+
+            previous = row;
         }
     }
 

@@ -11,7 +11,11 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
     /// <summary>One room to decorate.</summary>
     public sealed class AreaData
     {
+        /// <summary>The stored key of the area (profiles keep purchases under it); never shown.</summary>
         public string areaName = string.Empty;
+
+        /// <summary>The name a player reads ("Living Room").</summary>
+        public string displayName = string.Empty;
 
         [JsonConverter(typeof(SpriteNameConverter))]
         public Sprite? thumbnail;
@@ -42,7 +46,11 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
     /// <summary>One piece of decoration and its price.</summary>
     public sealed class TaskDecorData
     {
+        /// <summary>The stored key of the piece; never shown.</summary>
         public string taskName = string.Empty;
+
+        /// <summary>The name a player reads ("Coffee Table").</summary>
+        public string displayName = string.Empty;
 
         /// <summary>Cost in coins.</summary>
         public float price;
@@ -60,6 +68,20 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
         }
 
         return areaDatas.FirstOrDefault(a => a.areaName == area) ?? new AreaData();
+    }
+
+    /// <summary>The name a player reads for an area; a name the table does not give is spelled out from the key.</summary>
+    public string AreaDisplayName(string? area)
+    {
+        var found = areaDatas.FirstOrDefault(a => a.areaName == area);
+        return found != null && !string.IsNullOrWhiteSpace(found.displayName) ? found.displayName : DecorLook.Spaced(area ?? string.Empty);
+    }
+
+    /// <summary>The name a player reads for a piece of an area; spelled out from the key when the table gives none.</summary>
+    public string TaskDisplayName(string? area, string? task)
+    {
+        var found = areaDatas.FirstOrDefault(a => a.areaName == area)?.taskDecorDatas.FirstOrDefault(t => t.taskName == task);
+        return found != null && !string.IsNullOrWhiteSpace(found.displayName) ? found.displayName : DecorLook.Spaced(task ?? string.Empty);
     }
 
     /// <summary>The area after this one; the last stays the last; an unknown name gives the first.</summary>
@@ -97,7 +119,42 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
     }
 
     /// <summary>Problems of the table (row and rule each); none when sound.</summary>
-    public IEnumerable<string> Validate()
+    public IEnumerable<string> Validate() => ValidateKeys().Concat(ValidateDisplayNames());
+
+    /// <summary>Every area and piece has a name to show, unique among its kind.</summary>
+    public IEnumerable<string> ValidateDisplayNames()
+    {
+        var shown = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (var i = 0; i < areaDatas.Count; i++)
+        {
+            var a = areaDatas[i];
+            if (string.IsNullOrWhiteSpace(a.displayName))
+            {
+                yield return $"areaDatas[{i}] \"{a.areaName}\": no displayName (rule: every area has a name to show)";
+            }
+            else if (!shown.Add(a.displayName.Trim()))
+            {
+                yield return $"areaDatas[{i}] \"{a.areaName}\": displayName \"{a.displayName}\" shown twice (rule: unique values)";
+            }
+
+            var pieces = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            for (var j = 0; j < a.taskDecorDatas.Count; j++)
+            {
+                var t = a.taskDecorDatas[j];
+                if (string.IsNullOrWhiteSpace(t.displayName))
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}] \"{t.taskName}\": no displayName (rule: every piece has a name to show)";
+                }
+                else if (!pieces.Add(t.displayName.Trim()))
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}] \"{t.taskName}\": displayName \"{t.displayName}\" shown twice in \"{a.areaName}\" (rule: unique values)";
+                }
+            }
+        }
+    }
+
+    // The stored keys: present, unique, with sound prices.
+    private IEnumerable<string> ValidateKeys()
     {
         if (areaDatas.Count == 0)
         {

@@ -49,7 +49,7 @@ public static class RoomBuilder
             .Image("Shadow", Ui.ShadowSprite, Ui.ShadowColor, UiPlace.Inset(-24f, -10f, -24f, -40f))
             .Sliced("Print", "ui/rounded", Color.White, UiPlace.Fill, 24f, print => print
                 .Group("Shot", UiPlace.Inset(26f, 26f, 26f, 110f))
-                .Text("Caption", DecorLook.Spaced(area), 52, DecorLook.Ink, UiPlace.BottomBand(96f, 8f, 20f))));
+                .Text("Caption", TaskSO.Instance.AreaDisplayName(area), 52, DecorLook.Ink, UiPlace.BottomBand(96f, 8f, 20f))));
         var shotNode = photo!.FindChild("Print")!.FindChild("Shot")!;
         BuildFurnished(world, shotNode, area, layout);
         foreach (var image in Images(photo))
@@ -61,11 +61,17 @@ public static class RoomBuilder
     }
 
     /// <summary>The whole furnished room filling <paramref name="parent"/>: backdrop, window and every item.</summary>
-    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout)
+    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout) =>
+        BuildFurnished(world, parent, area, layout, _ => true);
+
+    /// <summary>The room filling <paramref name="parent"/> with the items <paramref name="shown"/> lets through (by task name).</summary>
+    public static void BuildFurnished(World world, Node parent, string area, RoomLayout layout, Func<string, bool> shown)
     {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(shown);
         Picture(world, parent, "Bg", DecorLook.Backdrop(area), UiPlace.Fill);
         Picture(world, parent, "Window", DecorLook.Window(area), Place(layout.window, new Vector2(0.5f, 0.5f)));
-        foreach (var item in layout.items)
+        foreach (var item in layout.items.Where(i => shown(i.taskName)))
         {
             Picture(world, parent, item.taskName, DecorLook.Item(area, item.taskName), Place(item.Rect, Standing));
         }

@@ -205,6 +205,12 @@ public sealed class GameplayData
     // A loop in place of the self-call: each pass is one level-up against the next requirement.
     private void AdvanceLevels()
     {
+        // The day's board has a target of its own and never moves the main game's level.
+        if (DailyPlay.Score(this))
+        {
+            return;
+        }
+
         while (true)
         {
             var sum = BoardValue();

@@ -153,6 +153,7 @@ public sealed partial class Tray : Behaviour
         }
 
         AddToTray(coin, isJump);
+        DailyPlay.Moved(World);
         return true;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mintstack.Engine;
 using Mintstack.Engine.Screens;
 using Mintstack.Engine.UI;
@@ -6,33 +5,64 @@ using TarvixGames.TarvixAdsManager.API;
 using Velmora.FirebaseManagerNS;
 
 /// <summary>
-/// The collection popup, scene name "DecorCollection": the photos of the finished "LivingRoom" and
-/// "BedRoom", a lock in place of a room not finished yet, and each room's bought/total count.
+/// The collection popup, scene name "DecorCollection": every room of the decoration table in its
+/// order, four to a page: finished rooms with their photo, the room in progress with its count,
+/// later rooms named under a padlock. The arrows turn the pages.
 /// </summary>
 public sealed class DecorCollectionController : ScreenController
 {
     public const string DECORCOLLECTION_SCENE_NAME = "DecorCollection";
 
-    public const string AREA_1 = "LivingRoom";
-    public const string AREA_2 = "BedRoom";
+    /// <summary>Rooms on one page.</summary>
+    public const int PAGE_SIZE = 4;
 
-    public Node? Pic1;
-    public Node? Pic2;
-    public Node? Pic1_lock;
-    public Node? Pic2_lock;
-    public Text? pic1Count;
-    public Text? pic2Count;
+    /// <summary>Every room's card, in table order.</summary>
+    public List<CollectionCard> cards = new();
+
+    /// <summary>The shown node of each card, by the same index.</summary>
+    public List<Node> cardNodes = new();
+
+    public Text? pageLabel;
+    public Node? prevButton;
+    public Node? nextButton;
+
+    /// <summary>The page shown, from 0.</summary>
+    public int Page { get; private set; }
+
+    /// <summary>Pages needed for every room.</summary>
+    public int PageCount => Math.Max(1, (cards.Count + PAGE_SIZE - 1) / PAGE_SIZE);
 
     public override string SceneName() => DECORCOLLECTION_SCENE_NAME;
 
-    /// <summary>Fills the two slots from the profile (once, when the popup is made).</summary>
+    /// <summary>Opens on the page of the room in progress (once, when the popup is made).</summary>
     public void Init()
     {
         FirebaseManager.Of(World).LogEvent("Collection_Show");
-        var counts = TaskSO.Of(World).GetUnlockedTasksByArea();
-        Slot(AREA_1, counts, pic1Count, Pic1, Pic1_lock);
-        Slot(AREA_2, counts, pic2Count, Pic2, Pic2_lock);
+        var current = cards.FindIndex(c => c.State == CollectionCardState.Current);
+        ShowPage(current < 0 ? 0 : current / PAGE_SIZE);
     }
+
+    /// <summary>Shows page <paramref name="page"/> (clamped to the pages there are).</summary>
+    public void ShowPage(int page)
+    {
+        Page = Math.Clamp(page, 0, PageCount - 1);
+        for (var i = 0; i < cardNodes.Count; i++)
+        {
+            cardNodes[i].SetActive(i / PAGE_SIZE == Page);
+        }
+
+        if (pageLabel != null)
+        {
+            pageLabel.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Page + 1} / {PageCount}");
+        }
+
+        prevButton?.SetActive(Page > 0);
+        nextButton?.SetActive(Page < PageCount - 1);
+    }
+
+    public void NextPage() => ShowPage(Page + 1);
+
+    public void PreviousPage() => ShowPage(Page - 1);
 
     /// <summary>The back button.</summary>
     public void OnBack() => OnKeyBack();
@@ -47,19 +77,5 @@ public sealed class DecorCollectionController : ScreenController
         }
 
         TarvixAdsManager.Of(World).ShowInterstitial(PlacementIDs.Inter_Button_Back, () => base.OnKeyBack());
-    }
-
-    private static void Slot(string area, Dictionary<string, int> counts, Text? count, Node? pic, Node? locked)
-    {
-        var total = TaskSO.Instance.GetAreaDecorData(area).taskDecorDatas.Count;
-        var bought = counts.TryGetValue(area, out var n) ? n : 0;
-        if (count != null)
-        {
-            count.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", bought, total);
-        }
-
-        var done = total > 0 && bought == total;
-        pic?.SetActive(done);
-        locked?.SetActive(!done);
     }
 }

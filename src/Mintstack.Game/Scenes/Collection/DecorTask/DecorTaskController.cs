@@ -61,7 +61,7 @@ public sealed class DecorTaskController : ScreenController
         var area = TaskSO.Of(World).GetAreaDecorData(User.Of(World).CurrentArea);
         if (_titleBoard != null)
         {
-            _titleBoard.Value = DecorLook.Spaced(User.Of(World).CurrentArea ?? string.Empty).ToUpperInvariant();
+            _titleBoard.Value = TaskSO.Of(World).AreaDisplayName(User.Of(World).CurrentArea).ToUpperInvariant();
         }
 
         _staticTextCoin = _txtCoin;

@@ -45,7 +45,7 @@ public sealed class TaskDecor : Behaviour
         data = task ?? new TaskSO.TaskDecorData();
         if (txtName != null)
         {
-            txtName.Value = DecorLook.Spaced(data.taskName);
+            txtName.Value = TaskSO.Instance.TaskDisplayName(User.CurrentArea, data.taskName);
         }
 
         if (txtPrice != null)

@@ -43,6 +43,7 @@ public static class HomeLayout
 
         SideButton(root, "DecorBtn", "DECORATE", "icon/brush", MenuLook.Coral, home.OnShowTask, -395f);
         SideButton(root, "CollectionBtn", "COLLECTION", "icon/camera", MenuLook.Violet, home.OnShowCollection, 395f);
+        HomeDailyButtons.Build(root);
 
         // The room clips what it holds: the star burst of a bought piece stays inside the card.
         roomNode!.AddBehaviour<RectMask>();

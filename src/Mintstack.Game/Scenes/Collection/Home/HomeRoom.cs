@@ -28,7 +28,7 @@ public sealed class HomeRoom : Behaviour
 
         if (title != null)
         {
-            title.Value = Spaced(area.areaName).ToUpperInvariant();
+            title.Value = table.AreaDisplayName(area.areaName).ToUpperInvariant();
         }
 
         if (progress != null)

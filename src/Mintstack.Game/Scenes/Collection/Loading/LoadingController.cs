@@ -93,6 +93,7 @@ public sealed class LoadingController : ScreenController
         User.Of(World).Save();
         AppSession.Of(World).IncreaseOncePerLaunch();
         var next = User.Of(World).SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
+        next = DailyLaunch.FirstScreen(World, next);
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading: the ads manager reported after {0:0.00} s; \"{1}\" opens when the bar is full.", AdsReportedAfter, next));
         MoveBar(1f, 1f).OnComplete(() =>
         {

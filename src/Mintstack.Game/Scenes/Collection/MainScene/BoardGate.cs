@@ -48,9 +48,9 @@ public sealed class BoardGate
     /// <summary>Whether a coin may be sent where a double tap sends it: once the drag lesson is done.</summary>
     public bool MaySend(Coin coin) => User.IsTutorialOn(LessonFlags.ControlDrag) && Touchable(coin.Node);
 
-    /// <summary>Whether a booster button may be used: unlocked by its first gift, no lesson or popup on top.</summary>
+    /// <summary>Whether a booster button may be used: unlocked by its first gift, no lesson or popup on top, not on the day's board.</summary>
     public bool MayUseBooster(Gift.GiftType booster) =>
-        User.IsTutorialOn("Item_" + booster) && !Shielded && NothingOnTop;
+        User.IsTutorialOn("Item_" + booster) && !Shielded && NothingOnTop && DailyPlay.BoostersAllowed(_screen.World);
 
     private bool Touchable(Mintstack.Engine.Node piece) => !Shielded || piece.Layer == BoardLesson.LAYER_UI;
 }

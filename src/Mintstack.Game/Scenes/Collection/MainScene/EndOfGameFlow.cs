@@ -25,6 +25,11 @@ public sealed class EndOfGameFlow
         _screen.StopAllRoutines();
         EndShown = true;
         _screen.Machine.Set(State.End);
+        if (DailyPlay.NoMoveLeft(_screen))
+        {
+            return;
+        }
+
         world.Screens.AddPopup(REVIVE_SCENE_NAME);
         User.trackingData.AddLose();
         world.Device.Haptics.Play(HapticPreset.Failure);
@@ -57,6 +62,7 @@ public sealed class EndOfGameFlow
         // The level number has already moved on.
         var completed = User.playData.currentLevel - 1;
         _screen.UpdateTray();
+        PlayerStats.Of(_screen.World).BoardWon(_screen);
         _screen.Analytics.LogWinStage(completed);
         if (User.playData.gift != null && User.playData.gift.Count > 0)
         {

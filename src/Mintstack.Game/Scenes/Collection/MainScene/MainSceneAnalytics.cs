@@ -12,12 +12,19 @@ public sealed class MainSceneAnalytics
 
     internal MainSceneAnalytics(MainSceneController screen) => _screen = screen;
 
-    /// <summary>"Gameplay_Start" with the level in play and the session number.</summary>
-    public void LogStart() =>
+    /// <summary>"Gameplay_Start" with the level in play and the session number (the day's board logs its own start).</summary>
+    public void LogStart()
+    {
+        if (DailyMode.Of(_screen.World).Active)
+        {
+            return;
+        }
+
         FirebaseManager.LogEvent(
             "Gameplay_Start",
             new AnalyticsParameter("stage_id", User.playData.currentLevel),
             new AnalyticsParameter("session_number", User.SessionNumber));
+    }
 
     /// <summary>
     /// "Gameplay_Win_Stage{0}" of a completed level: its play time, first-win rate, boosters used and

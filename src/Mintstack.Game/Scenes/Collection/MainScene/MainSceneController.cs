@@ -149,12 +149,19 @@ public sealed class MainSceneController : ScreenController
         GameplaySound.PlayMusic(GameplaySound.BGM_GAMEPLAY);
         User.trackingData.SetTimePlay();
         Analytics.LogStart();
+        PlayerStats.Of(World).GameStarted();
         Ads.ShowBanner();
         Boosters.ClearSteps();
     }
 
     /// <summary>Builds the board from the level table and the profile.</summary>
-    public void Load() => Builder.Load();
+    public void Load()
+    {
+        if (!DailyPlay.Load(this))
+        {
+            Builder.Load();
+        }
+    }
 
     /// <summary>Score, HUD and booster counters.</summary>
     public void UpdateLevel() => Builder.UpdateLevel();

@@ -21,6 +21,8 @@ internal static class ProfileRepair
             d.level = 1;
         }
 
+        MendLevelAboveTable(d, mended);
+
         if (!float.IsFinite(d.coin) || d.coin < 0f)
         {
             mended.Add($"coin {d.coin}");
@@ -114,5 +116,23 @@ internal static class ProfileRepair
 
         mended.Add($"{name} {value}");
         return 0;
+    }
+
+    /// <summary>
+    /// A stored level higher than any row (the rule past the table included) would open a board that
+    /// can never be won; it goes back to the last checkpoint a player could have reached.
+    /// </summary>
+    private static void MendLevelAboveTable(UserData d, List<string> mended)
+    {
+        var table = LevelConfigSO.Instance;
+        // A table that ends on an unreachable row keeps its old way: the board of its last row.
+        if (!LevelsPastTable.CanRepeat(table.levelDatas) || d.level <= table.HighestLevel)
+        {
+            return;
+        }
+
+        var to = table.CheckPointAtOrBelow(table.HighestLevel);
+        mended.Add($"level {d.level} above the highest level {table.HighestLevel}, back to checkpoint {to}");
+        d.level = to;
     }
 }

@@ -1,0 +1,41 @@
+/// <summary>Mends a stored statistics record that parses but holds counts the game cannot use.</summary>
+internal static class PlayerStatsRepair
+{
+    /// <summary>Mends in place; returns what was mended (empty when it was sound).</summary>
+    public static List<string> Mend(PlayerStatsData s)
+    {
+        var mended = new List<string>();
+        s.gamesPlayed = NotNegative(s.gamesPlayed, "gamesPlayed", mended);
+        s.gamesWon = NotNegative(s.gamesWon, "gamesWon", mended);
+        s.roomsFinished = NotNegative(s.roomsFinished, "roomsFinished", mended);
+        s.coinsEarned = NotNegative(s.coinsEarned, "coinsEarned", mended);
+        s.boostersUsed = NotNegative(s.boostersUsed, "boostersUsed", mended);
+        s.dailyWon = NotNegative(s.dailyWon, "dailyWon", mended);
+        s.currentStreak = NotNegative(s.currentStreak, "currentStreak", mended);
+        s.bestStreak = NotNegative(s.bestStreak, "bestStreak", mended);
+        if (s.highestLevel < 1)
+        {
+            mended.Add($"highestLevel {s.highestLevel}");
+            s.highestLevel = 1;
+        }
+
+        if (s.gamesWon > s.gamesPlayed)
+        {
+            mended.Add($"gamesWon {s.gamesWon} above gamesPlayed {s.gamesPlayed}");
+            s.gamesPlayed = s.gamesWon;
+        }
+
+        return mended;
+    }
+
+    private static int NotNegative(int value, string name, List<string> mended)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        mended.Add($"{name} {value}");
+        return 0;
+    }
+}
