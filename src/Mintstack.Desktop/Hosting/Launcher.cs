@@ -95,6 +95,11 @@ internal static class Launcher
         }
         catch (DataFolderException e)
         {
+            if (!e.IsBusy)
+            {
+                CrashNote.Write(options.DataDir, e, "startup");
+            }
+
             error.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }

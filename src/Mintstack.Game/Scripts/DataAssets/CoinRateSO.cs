@@ -80,6 +80,11 @@ public sealed class CoinRateSO : SingletonDataAsset<CoinRateSO>, IValidatedConte
                 continue;
             }
 
+            if (stage.scoreStage <= 0)
+            {
+                yield return $"coinRate[{i}]: scoreStage {stage.scoreStage} (rule: stages are above 0)";
+            }
+
             if (i > 0 && coinRate[i - 1] != null && stage.scoreStage <= coinRate[i - 1].scoreStage)
             {
                 yield return $"coinRate[{i}]: scoreStage {stage.scoreStage} is not above {coinRate[i - 1].scoreStage} (rule: stages ascend)";
