@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
     /// <summary>A remote-configuration document: a file path or an http(s) address.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The collector the event logs are uploaded to: an http(s) address.</summary>
+    public string? AnalyticsEndpoint { get; init; }
+
     /// <summary>Name of the ad simulation profile.</summary>
     public string? AdsProfile { get; init; }
 

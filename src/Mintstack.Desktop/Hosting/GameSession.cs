@@ -95,6 +95,7 @@ internal static class GameSession
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,
+                AnalyticsEndpoint = options.AnalyticsEndpoint,
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 ReducedMotion = options.ReducedMotion,
@@ -107,6 +108,7 @@ internal static class GameSession
                 UnattendedAds = options.RecordedAutoplay,
                 Daily = options.Daily,
             });
+            EventUpload.Of(world).Start();
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }
