@@ -106,6 +106,7 @@ internal static class WindowRun
             // What popups and screens show is painted on the workers while the loading screen is up.
             var scale = viewport.Width / GameSession.Reference.X;
             _ = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale);
+            _ = Task.Run(WarmUp.Code);
             var notesPath = Environment.GetEnvironmentVariable("MINTSTACK_NOTE_PICTURES");
             painter.Notes = string.IsNullOrEmpty(notesPath) ? null : new PictureList();
             timings?.Mark("loop");
