@@ -132,3 +132,12 @@ _MONTHS = {
 _ORDER = ["de", "fr", "es", "pt-BR", "it", "ru", "pl", "tr", "ja", "ko", "zh-Hans"]
 for _i, _en in enumerate(["JAN", "FEB", "MAR", "APR", "MAY", "JUN", "JUL", "AUG", "SEP", "OCT", "NOV", "DEC"]):
     ROWS[_en + " {0}"] = tuple(_MONTHS[l][_i] for l in _ORDER)
+
+# The room's name in capitals over the home screen and the task list.
+def _upper(text, lang):
+    if lang == "tr":
+        text = text.replace("i", "İ")
+    return text.upper()
+
+for _room in ["Bedroom", "Kitchen", "Bathroom", "Study", "Nursery", "Music Studio", "Roof Terrace"]:
+    ROWS[_room.upper()] = tuple(_upper(t, l) for t, l in zip(ROWS[_room], _ORDER))

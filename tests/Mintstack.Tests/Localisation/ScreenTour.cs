@@ -21,6 +21,7 @@ internal static class ScreenTour
         "DecorTask", "DecorTask:tutorial", "DecorCollection", "TutorialDecor",
         "Lesson:drag", "Lesson:newcoin", "Lesson:checkpoint", "Lesson:booster",
         "Daily", "DailyResult:won", "DailyResult:lost", "Statistics",
+        "Room:BedRoom", "Room:Kitchen", "Room:Bathroom", "Room:Study", "Room:Nursery", "Room:Studio", "Room:Terrace",
     };
 
     /// <summary>Opens a stop; the rig owns the World and is disposed by the caller.</summary>
@@ -49,6 +50,9 @@ internal static class ScreenTour
 
             case "Lesson":
                 return Lesson(scene[1]);
+
+            case "Room":
+                return Room(scene[1]);
 
             case "Daily" or "DailyResult":
                 return Daily(scene);
@@ -110,6 +114,19 @@ internal static class ScreenTour
 
         rig.OpenHome();
         rig.World.Screens.AddPopup(scene[0]);
+        rig.Host.StepSeconds(1f);
+        return (rig, rig.World, rig.Host.StepSeconds);
+    }
+
+    // A later room on the home screen with its task list open.
+    private static (IDisposable, World, Action<float>) Room(string area)
+    {
+        var rig = new DecorRig();
+        User.SetTutorial("Task", true);
+        User.Coin = 30f;
+        User.CurrentArea = area;
+        rig.OpenHome();
+        rig.World.Screens.AddPopup("DecorTask");
         rig.Host.StepSeconds(1f);
         return (rig, rig.World, rig.Host.StepSeconds);
     }
