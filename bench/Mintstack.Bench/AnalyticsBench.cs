@@ -9,7 +9,8 @@ namespace Mintstack.Bench;
 
 /// <summary>
 /// One event with three parameters through the game's analytics facade, with the stand-in writing
-/// JSON lines to a temp data folder on its own thread; against it, the same call on the stand-in
+/// JSON lines to a temp data folder on its own thread (once more with the uploader sending that file
+/// to a collector on 127.0.0.1 meanwhile); against it, the same call on the stand-in
 /// into a sink that drops the record, and a control loop around an empty call. Every case runs in
 /// each of several rounds, and every call over 0.2 ms is explained from the thread's counters
 /// (see <see cref="CallProbe"/>): a spike the control shows too, or one with a forced switch, is
@@ -79,6 +80,13 @@ public static class AnalyticsBench
             Note($"lines in events.jsonl after flush: {written}, queue pieces added because all were full: {spilled}, timer armed by a caller: {wakes} times");
         }
 
+        using (var collector = new BenchCollector())
+        {
+            var (uploading, uploadWritten, _, _) = Facade(events, false, collector: collector);
+            Row("  same, release, uploader sending to a local collector", uploading, worst, realTime);
+            Note($"lines in events.jsonl after flush: {uploadWritten}, lines the collector had when the case ended: {collector.Lines}");
+        }
+
         var (burst, burstWritten, _, _) = Facade(events, false, burst: 1_000);
         Row("  same, release, in bursts of 1000, file written between", burst, worst, realTime);
         Note($"lines in events.jsonl after flush: {burstWritten}");
@@ -108,10 +116,18 @@ public static class AnalyticsBench
 
     private static void Note(string text) => Console.WriteLine(string.Format(Inv, "    {0}", text));
 
-    private static (ProbeResult Result, long Written, long Spilled, long Wakes) Facade(int events, bool development, int burst = 0)
+    private static (ProbeResult Result, long Written, long Spilled, long Wakes) Facade(int events, bool development, int burst = 0, BenchCollector? collector = null)
     {
         using var data = new TempFolder();
         using var host = new TestHost(configure: o => o.Device = new DeviceServices { DataPath = data.Path, IsDevelopmentBuild = development });
+        if (collector != null)
+        {
+            // The uploader reads the events file while the calls are timed, on its own thread.
+            GameOptions.Install(host.World, new GameOptions { AnalyticsEndpoint = collector.Url, DataDir = data.Path });
+            UsageSharing.Of(host.World).Set(true);
+            EventUpload.Of(host.World).Start(o => o with { IdleDelay = TimeSpan.FromMilliseconds(20) });
+        }
+
         host.World.CreateNode("FirebaseManager").Attach(new FirebaseManager());
         var clock = Stopwatch.StartNew();
         while (FirebaseManager.firebaseReady != true && clock.Elapsed.TotalSeconds < 10)
@@ -136,6 +152,7 @@ public static class AnalyticsBench
             burst, app.Flush, () => sink.EventWriterWakes);
         app.Flush();
         var lines = File.Exists(sink.EventsPath) ? File.ReadLines(sink.EventsPath).LongCount() : 0;
+        EventUpload.Of(host.World).Stop();
         return (result, lines, sink.EventPiecesAdded, sink.EventWriterWakes);
     }
 

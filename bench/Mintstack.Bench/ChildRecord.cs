@@ -27,6 +27,9 @@ public sealed class ChildRecord
     /// <summary>Frames the child printed as slow: when each ended (monotonic ticks) and what took the time.</summary>
     public List<(long End, string Parts)> SlowFrames { get; } = new();
 
+    /// <summary>Each screen or popup by the frame it first came on top, in the order shown.</summary>
+    public List<(string Name, int Frame)> FirstShows { get; } = new();
+
     /// <summary>Reads one printed line; lines that are not timing lines are ignored.</summary>
     public void Read(string line)
     {
@@ -51,6 +54,9 @@ public sealed class ChildRecord
                 break;
             case "slow-frame" when parts.Length >= 5:
                 SlowFrames.Add((long.Parse(parts[3], inv), string.Join(' ', parts.Skip(4))));
+                break;
+            case "first-show" when parts.Length >= 4:
+                FirstShows.Add((parts[2], int.Parse(parts[3], inv)));
                 break;
             case "ads-reported":
                 AdsReportedSeconds = double.Parse(parts[2], inv);

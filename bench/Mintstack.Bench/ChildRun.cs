@@ -50,13 +50,14 @@ public static partial class ChildRun
     /// The game in its window. With <paramref name="frames"/> it runs that many frames uncapped (vsync
     /// off); without, it runs as a player starts it and is asked to stop a little after the first board.
     /// The data folder is emptied first (a new player), but for the runtime's start-up profile when
-    /// <paramref name="keepProfile"/>.
+    /// <paramref name="keepProfile"/>. With <paramref name="tour"/> it opens every popup and screen in turn.
     /// </summary>
-    public static ChildRecord Game(string dataDir, int? frames, bool keepProfile = false, string? game = null)
+    public static ChildRecord Game(string dataDir, int? frames, bool keepProfile = false, string? game = null, bool tour = false)
     {
         Empty(dataDir, keepProfile ? StartupProfileFile : null);
 
-        var args = new List<string> { "--data-dir", dataDir, "--seed", "7", "--autoplay", "--timings" };
+        // On a tour every popup and screen is opened in turn instead of the bot playing.
+        var args = new List<string> { "--data-dir", dataDir, "--seed", "7", tour ? "--tour" : "--autoplay", "--timings" };
         if (frames is { } n)
         {
             args.AddRange(["--no-vsync", "--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture)]);

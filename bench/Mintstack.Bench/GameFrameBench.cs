@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Mintstack.Engine;
+using Mintstack.Sdk.Ads;
 
 namespace Mintstack.Bench;
 
@@ -14,18 +15,21 @@ public static class GameFrameBench
     private static readonly int[] FullBoard = { 1, 10, 100, 1000, 1, 10, 100, 1000, 10000, 1, 10, 100 };
 
     /// <summary>One measured variant of the board.</summary>
-    public sealed record Variant(string Name, bool Coins = true, int CoinTweens = 16, bool Hud = true, bool HalfTrays = false, bool Boosters = false);
+    public sealed record Variant(string Name, bool Coins = true, int CoinTweens = 16, bool Hud = true, bool HalfTrays = false, bool Boosters = false, bool Banner = false);
 
     public static readonly Variant[] Variants =
     [
         new("MainScene: 12 full trays + 16 coin tweens + HUD"),
         new("  same, boosters owned (hint bounces them)", Boosters: true),
         new("  same, no coin tweens", CoinTweens: 0),
+        new("  same, a banner ad shown", Banner: true),
         new("  same, HUD hidden (no idle hint)", Hud: false),
         new("  6 of 12 trays full + 8 coin tweens", CoinTweens: 8, HalfTrays: true),
         new("  empty trays, HUD only", Coins: false, CoinTweens: 0),
         new("  empty trays, HUD hidden", Coins: false, CoinTweens: 0, Hud: false),
     ];
+
+    private const string BannerUnit = "bench-banner";
 
     /// <summary>When set, the measured frames are sampled for the types they allocate.</summary>
     public static AllocationSampler? Sampler { get; set; }
@@ -112,6 +116,20 @@ public static class GameFrameBench
             User.SetTutorial("Item_Shuffle", true);
         }
 
+        // The simulated network's banner strip, drawn over the board for as long as a banner shows.
+        AdMediation? ads = null;
+        if (v.Banner)
+        {
+            ads = new AdMediation(world, new AdMediationOptions
+            {
+                Profile = new AdsProfile { Name = "bench", FillDelayMin = 0.1, FillDelayMax = 0.1 },
+                Seed = 7,
+                NotificationDispatcher = AdMediationOptions.Inline,
+            });
+            ads.CreateBanner(BannerUnit, BannerAnchor.BottomCenter);
+            ads.ShowBanner(BannerUnit);
+        }
+
         if (!v.Hud && game.Screen.UI is { } hud)
         {
             hud.Node.SetActive(false);
@@ -167,6 +185,11 @@ public static class GameFrameBench
             {
                 Console.WriteLine($"  sampled types in \"{v.Name.Trim()}\": " + (Sampler.Types.Count == 0 ? "none" : string.Join(", ", Sampler.Types.OrderByDescending(t => t.Value).Select(t => $"{t.Key} x{t.Value}"))));
             }
+        }
+
+        if (ads != null && !ads.IsBannerVisible(BannerUnit))
+        {
+            Console.WriteLine($"  \"{v.Name.Trim()}\": the banner never showed");
         }
 
         hintShown = game.Screen.UI?.hintVfx.Any(h => h.ActiveSelf) == true || game.Screen.UI?.isShowHint == true;

@@ -15,7 +15,8 @@ namespace Mintstack.Bench;
 /// Usage: Mintstack.Bench [--frames N] [--warmup N] [--runs N] [--events N] [--saves N] [--only engine|game|search|frame|analytics|profile|sound|window|window-startup|balance|startup[,...]] [--seeds N]
 /// [--window-frames N] [--repeats N] [--launches N] (--repeats also sets the rounds of analytics and profile)
 /// (balance, the bot's balancing report over N seeds, runs only when asked for: it takes minutes;
-/// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for)
+/// startup, launch to the first board and home frames over --launches N fresh folders, also only when asked for;
+/// session, the window's memory over --minutes N of autoplay, 30 by default, only when asked for)
 /// [--alloc-types] ("game" is search, frame, analytics and profile together; the default runs everything;
 /// --alloc-types names the types the gameplay frames allocate, from the runtime's allocation samples).
 /// --chart FILE: where the balance section writes its chart (balance-chart.png by default).
@@ -46,7 +47,7 @@ public static class Program
         var only = Sections(args);
         if (only == null)
         {
-            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, window, window-startup, balance, startup");
+            Console.Error.WriteLine("--only takes a list of: engine, game, search, frame, analytics, profile, sound, window, window-startup, balance, startup, session");
             return 2;
         }
 
@@ -103,6 +104,12 @@ public static class Program
         {
             Section();
             WindowStartupBench.Run(repeats);
+        }
+
+        if (only.Contains("session"))
+        {
+            Section();
+            SessionBench.Run(Option(args, "--minutes", 30));
         }
 
         if (only.Contains("balance"))
@@ -172,7 +179,7 @@ public static class Program
             {
                 chosen.UnionWith(["search", "frame", "analytics", "profile"]);
             }
-            else if (all.Contains(name) || name == "balance" || name == "startup")
+            else if (all.Contains(name) || name is "balance" or "startup" or "session")
             {
                 chosen.Add(name);
             }

@@ -6,7 +6,8 @@ namespace Mintstack.Bench;
 /// <summary>
 /// The game's window against the floor, in one run of the benchmark: the floor scene and the game's
 /// board under autoplay, each in its own process at 540 × 960 with vsync off, the same number of
-/// frames, repeated with the order alternating so neither gains from going second.
+/// frames, repeated with the order alternating so neither gains from going second. Then the
+/// first show of every screen and popup (<see cref="FirstShowTable"/>).
 /// </summary>
 public static class WindowBench
 {
@@ -78,6 +79,8 @@ public static class WindowBench
         {
             Console.WriteLine($"game: {ChildRun.GamePath()}; compared: {packages[1]}; peak RSS per run (MB) game [{Peaks(games[0])}] compared [{Peaks(games[1])}]");
         }
+
+        FirstShowTable.Run(packages, repeats);
     }
 
     private static string Peaks(List<(long[] D, long Cpu, long Peak)> runs) =>

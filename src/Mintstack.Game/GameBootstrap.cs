@@ -46,12 +46,16 @@ public static class GameBootstrap
 
         RegisterScreens(world);
 
+        // Before anything reads the store: a record of the wrong kind is kept aside, not overwritten.
+        StoredKinds.SetAsideWrongKinds(world);
+
         // Sound and diagnostics first, then analytics, remote configuration and attribution, then the
         // ads manager on top of them: every screen plays, logs and shows ads through these.
         AudioSetup.Install(world);
         Ostrel.GameUI.MotionSetting.Install(world, GameOptions.Of(world).ReducedMotion);
         Ostrel.GameUI.LanguageSetting.Install(world, GameOptions.Of(world).Language);
         DiagnosticsSetup.Install(world);
+        SaveWatch.Ensure(world);
         ServicesSetup.Install(world);
         TarvixGames.TarvixAdsManager.AdsSetup.Install(world);
 

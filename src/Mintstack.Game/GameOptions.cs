@@ -12,6 +12,9 @@ public sealed class GameOptions
     /// <summary>A remote-configuration document: a file path or an http(s) address; null uses the bundled values.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The collector the event logs are uploaded to (http or https); null leaves it to remote configuration and settings.</summary>
+    public string? AnalyticsEndpoint { get; init; }
+
     /// <summary>Name of the ad simulation profile in content/ ("house", "flaky", "none").</summary>
     public string AdsProfile { get; init; } = "house";
 

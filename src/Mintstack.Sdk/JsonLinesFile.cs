@@ -1,4 +1,5 @@
 using System.Text;
+using Mintstack.Engine.Content;
 using Newtonsoft.Json;
 
 namespace Mintstack.Sdk;
@@ -82,6 +83,8 @@ public sealed class JsonLinesFile<T> : IBatchTarget<T>
             Directory.CreateDirectory(folder);
         }
 
+        // A pipe in the file's place would hold this thread, and the game's exit with it.
+        FileKind.EnsureRegular(_path);
         var torn = EndsInsideALine();
         // Readers welcome; where the system enforces sharing (Windows) a second writer is refused.
         var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read | FileShare.Delete);

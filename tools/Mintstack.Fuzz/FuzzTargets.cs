@@ -33,6 +33,7 @@ internal static class FuzzTargets
         (AdsNetworkSetting.RESOURCE_NAME, w => w.Content.Load<AdsNetworkSetting>(AdsNetworkSetting.RESOURCE_NAME)),
         (DefaultConfigValue.RESOURCE_PATH, w => w.Content.Load<DefaultConfigValue>(DefaultConfigValue.RESOURCE_PATH)),
         ("RemoteConfig", w => RemoteConfigDocument.Check(w.Content.ReadText("RemoteConfig") ?? string.Empty)),
+        ("RoomLayoutSO", w => w.Content.Load<RoomLayoutSO>()),
     };
 
     /// <summary>"USER_DATA", a newline, then "TRACKING_DATA".</summary>

@@ -28,6 +28,7 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the picture of frame --at as a PNG, then close the window (unless --frames/--seconds run longer). Needs a window.", HelpName = "FILE" };
     private readonly Option<int?> _at = new("--at") { Description = "Frame number (from 1) that --screenshot saves.", HelpName = "FRAME", CustomParser = r => Whole(r, "--at") };
     private readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "Remote-configuration document to fetch: a file path or an http(s) address.", HelpName = "PATH|URL" };
+    private readonly Option<string?> _analyticsEndpoint = new("--analytics-endpoint") { Description = "Collector the analytics and attribution events are uploaded to (gzip NDJSON by HTTP POST), an http(s) address. Default: the remote configuration's or the settings'.", HelpName = "URL" };
     private readonly Option<string?> _ads = new("--ads") { Description = "Ad simulation profile from content/ (fill, latency and failure rates). Default: house.", HelpName = "PROFILE" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Start with the network cut (F8 in the window restores it)." };
     private readonly Option<bool> _reducedMotion = new("--reduced-motion") { Description = "Turn motion down: no shakes, bounces or flying pictures; coins move straight to their place. Stored like the Motion switch of the settings." };
@@ -46,6 +47,7 @@ internal sealed class LaunchCommandLine
     private readonly Option<string?> _paintSheet = new("--paint-sheet") { Description = "Development aid: write every painted sprite onto one PNG and exit.", HelpName = "FILE", Hidden = true };
     private readonly Option<bool> _noVsync = new("--no-vsync") { Description = "Benchmark aid: no vertical sync and no frame cap.", Hidden = true };
     private readonly Option<bool> _timings = new("--timings") { Description = "Benchmark aid: print first-frame, first-board and frame times.", Hidden = true };
+    private readonly Option<bool> _tour = new("--tour") { Description = "Benchmark aid: once the board shows, open every popup and screen in turn.", Hidden = true };
 
     private readonly Option<bool> _expand = new("--expand") { Description = "Print the stored JSON documents (profile, settings, caches) as JSON objects instead of strings." };
 
@@ -55,7 +57,7 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _root = new RootCommand("Mintstack, a casual coin-stacking puzzle. Without options it opens the game window.");
-        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _date, _daily, _safeArea, _paintSheet, _noVsync, _timings })
+        foreach (Option o in new Option[] { _dataDir, _seed, _development, _headless, _frames, _seconds, _script, _screenshot, _at, _remoteConfig, _analyticsEndpoint, _ads, _offline, _reducedMotion, _language, _consentRegion, _autoplay, _date, _daily, _safeArea, _paintSheet, _noVsync, _timings, _tour })
         {
             _root.Options.Add(o);
         }
@@ -109,6 +111,7 @@ internal sealed class LaunchCommandLine
             ScreenshotPath = result.GetValue(_screenshot),
             ScreenshotFrame = result.GetValue(_at),
             RemoteConfig = result.GetValue(_remoteConfig),
+            AnalyticsEndpoint = result.GetValue(_analyticsEndpoint),
             AdsProfile = result.GetValue(_ads),
             Offline = result.GetValue(_offline),
             ReducedMotion = result.GetValue(_reducedMotion),
@@ -123,16 +126,25 @@ internal sealed class LaunchCommandLine
             PaintSheetPath = result.GetValue(_paintSheet),
             NoVsync = result.GetValue(_noVsync),
             Timings = result.GetValue(_timings),
+            Tour = result.GetValue(_tour),
         };
         Check(options, errors);
         return new LaunchParse(errors.Count == 0 ? options : null, errors, result, isBuiltIn: false);
     }
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static void Check(LaunchOptions o, List<string> errors)
     {
         if (string.IsNullOrWhiteSpace(o.DataDir))
         {
             errors.Add("--data-dir needs a folder name.");
+        }
+
+        if (o.AnalyticsEndpoint != null && !IsWebAddress(o.AnalyticsEndpoint))
+        {
+            errors.Add("--analytics-endpoint needs an http or https address, e.g. http://127.0.0.1:8080/events.");
         }
 
         if (o.Frames != null && o.Seconds != null)

@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
     /// <summary>A remote-configuration document: a file path or an http(s) address.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The collector the event logs are uploaded to: an http(s) address.</summary>
+    public string? AnalyticsEndpoint { get; init; }
+
     /// <summary>Name of the ad simulation profile.</summary>
     public string? AdsProfile { get; init; }
 
@@ -70,6 +73,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Benchmark aid: print first-frame, first-board and per-frame times on the output.</summary>
     public bool Timings { get; init; }
+
+    /// <summary>Benchmark aid: once the board shows, every popup and screen is opened in turn (see the window benchmark's first-show table).</summary>
+    public bool Tour { get; init; }
 
     /// <summary>Where --record writes this session's input as a script.</summary>
     public string? RecordPath { get; init; }

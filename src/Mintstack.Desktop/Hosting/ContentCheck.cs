@@ -85,15 +85,20 @@ internal static class ContentCheck
     /// Reads every content file as its asset once and throws the result away, so the JSON reader's
     /// first-use costs (its description of each type and the code it makes for it) are paid on a
     /// spare core while the store opens, not one after another when the World loads the tables.
-    /// Any fault is left to the real load to report.
+    /// Any fault is left to the real load to report. Stops between files once <paramref name="enough"/> says so.
     /// </summary>
-    public static void Rehearse(string dir)
+    public static void Rehearse(string dir, Func<bool>? enough = null)
     {
         try
         {
             var settings = new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error };
             foreach (var path in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
             {
+                if (enough?.Invoke() == true)
+                {
+                    return;
+                }
+
                 var name = Path.GetFileNameWithoutExtension(path);
                 var type = name == RemoteDocument ? null : Named.TryGetValue(name, out var known) ? known : AssetType(name);
                 if (type == null)
@@ -133,6 +138,17 @@ internal static class ContentCheck
 
         // Room layouts against the decoration table: every key a task of its area.
         RoomLayoutSO.Check(world);
+
+        // One tray position on the board for every tray slot of the level table.
+        var layout = world.Content.Load<GameplayLayout>();
+        var rows = world.Content.Load<LevelConfigSO>().levelDatas;
+        var slots = rows.Count > 0 ? rows[0].trayDatas.Count : 0;
+        if (layout.trays != null && layout.trays.Count != slots)
+        {
+            throw new ContentException(
+                $"content/{nameof(GameplayLayout)}.json",
+                $"trays: {layout.trays.Count} tray positions for the {slots} tray slots of content/LevelConfigSO.json levelDatas[0] (rule: one position per tray slot)");
+        }
     }
 
     private static void Check(World world, string name)
@@ -142,7 +158,9 @@ internal static class ContentCheck
         {
             try
             {
-                RemoteConfigDocument.Check(BoundedText.Read(Path.Combine(world.Content.Directory, name + ".json"), ContentStore.MaxFileBytes));
+                var text = BoundedText.Read(Path.Combine(world.Content.Directory, name + ".json"), ContentStore.MaxFileBytes);
+                RemoteConfigDocument.Check(text);
+                CheckSettingKinds(shown, JObject.Parse(text));
             }
             catch (RemoteConfigException e)
             {
@@ -168,6 +186,31 @@ internal static class ContentCheck
             throw content;
         }
     }
+
+    // The settings the game reads as a switch or a count are written as one in the bundled document;
+    // a text there ("yes", "true") would be read as the setting's default without a word.
+    private static void CheckSettingKinds(string shown, JObject document)
+    {
+        foreach (var (key, kind) in SettingKinds)
+        {
+            if (document.TryGetValue(key, out var value) && value.Type != kind)
+            {
+                var written = value.Type == JTokenType.String ? $"the text \"{value}\"" : $"a {value.Type.ToString().ToLowerInvariant()}";
+                var wanted = kind == JTokenType.Boolean ? "true or false" : "a whole number";
+                throw new ContentException(shown, $"{key}: {written} (rule: this setting is written as {wanted})");
+            }
+        }
+    }
+
+    private static readonly (string Key, JTokenType Kind)[] SettingKinds =
+    [
+        ("require_internet", JTokenType.Boolean),
+        ("is_using_collapsible", JTokenType.Boolean),
+        ("level_start_inter", JTokenType.Integer),
+        ("ad_time_out", JTokenType.Integer),
+        ("time_between_inter_sec", JTokenType.Integer),
+        ("session_before_first_openAd", JTokenType.Integer),
+    ];
 
     // A data asset is a class of the game's assemblies named like its file.
     private static Type? AssetType(string name) => AssetTypes.Value.TryGetValue(name, out var type) ? type : null;

@@ -4,7 +4,7 @@ namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
 /// The cheap half of the data-folder check, made before the window opens: the folder can be
-/// made and a file written in it. The store itself opens on the start-up thread while the window
+/// made and a file written in it, and no other running game holds it. The store itself opens on the start-up thread while the window
 /// opens; a file that SQLite then cannot use is still reported as a <see cref="DataFolderException"/>.
 /// </summary>
 internal static class DataFolderProbe
@@ -19,6 +19,11 @@ internal static class DataFolderProbe
         {
             dir = Path.GetFullPath(dataDir);
             Directory.CreateDirectory(dir);
+            // A game already running on the folder stops this launch before its window does anything.
+            using (DataFolderLock.Acquire(dir))
+            {
+            }
+
             var store = Path.Combine(dir, SqlitePreferenceStore.FileName);
             if (File.Exists(store))
             {

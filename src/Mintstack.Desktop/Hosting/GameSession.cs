@@ -37,10 +37,6 @@ internal static class GameSession
             ContentCheck.ParseAll(contentDirectory);
             mark?.Invoke("content-parsed", null);
         });
-        if (!options.Headless)
-        {
-            _ = Task.Run(() => ContentCheck.Rehearse(contentDirectory));
-        }
 
         IPreferenceStore? prefs = null;
         World? world = null;
@@ -99,6 +95,7 @@ internal static class GameSession
             GameBootstrap.Configure(world, new GameOptions
             {
                 RemoteConfig = options.RemoteConfig,
+                AnalyticsEndpoint = options.AnalyticsEndpoint,
                 AdsProfile = string.IsNullOrWhiteSpace(options.AdsProfile) ? "house" : options.AdsProfile,
                 Offline = options.Offline,
                 ReducedMotion = options.ReducedMotion,
@@ -111,6 +108,7 @@ internal static class GameSession
                 UnattendedAds = options.RecordedAutoplay,
                 Daily = options.Daily,
             });
+            EventUpload.Of(world).Start();
             recorder?.Begin(world, seed, ReplaySetup.RecordedOptions(options), ContentVersion.Of(world.Content.Directory));
             return world;
         }

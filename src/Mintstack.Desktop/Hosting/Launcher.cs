@@ -23,14 +23,22 @@ internal static class Launcher
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory = null, bool openWindowEarly = false)
     {
         var entered = Stopwatch.GetTimestamp();
-        EarlyStart.Begin(args);
-        var early = openWindowEarly && EarlyStart.LooksLikeWindow(args) && WindowRun.HasDisplay;
+        if (openWindowEarly)
+        {
+            // The executable's own process: the allocator is set up before anything native runs.
+            NativeHeap.Tune();
+        }
+
+        var early = openWindowEarly && StartupPlan.LooksLikeWindow(args) && WindowRun.HasDisplay;
+        var plan = early ? StartupPlan.Begin(args) : null;
         try
         {
-            return Run(args, output, error, contentDirectory, entered, early);
+            return Run(args, output, error, contentDirectory, entered, plan);
         }
         finally
         {
+            // A launch that ended before the World was ordered (help, a bad line) stops the builder.
+            plan?.Cancel();
             if (early && Raylib_cs.Raylib.IsWindowReady())
             {
                 Raylib_cs.Raylib.CloseWindow();
@@ -38,30 +46,19 @@ internal static class Launcher
         }
     }
 
-    private static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory, long entered, bool early)
+    private static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string? contentDirectory, long entered, StartupPlan? plan)
     {
         LaunchParse parse;
         (long Open, long Opened)? window = null;
-        if (early)
+        if (plan != null)
         {
-            // The window's native start-up is the longest step before the first frame; the line is read beside it.
-            var reading = Task.Run(() =>
-            {
-                var read = LaunchCommandLine.Parse(args);
-                if (read.Options is { Headless: false, Command: not LaunchCommand.PrefsDump })
-                {
-                    // The store and the content reader are made ready on a spare core, so the
-                    // World that is built once the window is open does not pay their first use.
-                    _ = Task.Run(WarmUp.Run);
-                }
-
-                return read;
-            });
+            // The window's native start-up is the longest step before the first frame; the
+            // start-up plan reads the line and warms up beside it.
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
             var open = Stopwatch.GetTimestamp();
             WindowRun.Open(vsync: true);
             window = (open, Stopwatch.GetTimestamp());
-            parse = reading.GetAwaiter().GetResult();
+            parse = plan.CommandLine();
         }
         else
         {
@@ -94,10 +91,15 @@ internal static class Launcher
         {
             return options.Command == LaunchCommand.PrefsDump
                 ? PrefsDumpCommand.Run(options.DataDir, output, error, log, options.ExpandJson)
-                : Play(options, log, error, contentDirectory, (entered, parsed, window));
+                : Play(options, log, error, contentDirectory, (entered, parsed, window), plan);
         }
         catch (DataFolderException e)
         {
+            if (!e.IsBusy)
+            {
+                CrashNote.Write(options.DataDir, e, "startup");
+            }
+
             error.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }
@@ -125,7 +127,7 @@ internal static class Launcher
         }
     }
 
-    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory, (long Entered, long Parsed, (long Open, long Opened)? Window) clock)
+    private static int Play(LaunchOptions options, LogConsole log, TextWriter error, string? contentDirectory, (long Entered, long Parsed, (long Open, long Opened)? Window) clock, StartupPlan? plan)
     {
         if (options.PaintSheetPath != null)
         {
@@ -184,7 +186,7 @@ internal static class Launcher
         // The data folder is checked before the audio device opens; the store itself opens on the
         // start-up thread while the window does.
         DataFolderProbe.Check(options.DataDir);
-        return WindowRun.Run(options, log, script, stop, contentDirectory, timings);
+        return WindowRun.Run(options, log, script, stop, contentDirectory, timings, plan);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();

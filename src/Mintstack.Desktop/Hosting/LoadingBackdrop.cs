@@ -22,7 +22,7 @@ internal static class LoadingBackdrop
     }
 
     /// <summary>Shows frames until the World is built, then returns it (a failure to build it is thrown here).</summary>
-    public static World ShowWhileBuilding(WorldStart start, RunTimings? timings)
+    public static World ShowWhileBuilding(StartupPlan start, RunTimings? timings)
     {
         while (!start.IsDone && !Raylib.WindowShouldClose())
         {
@@ -33,7 +33,7 @@ internal static class LoadingBackdrop
             start.Wait(TimeSpan.FromMilliseconds(8));
         }
 
-        return start.Finish();
+        return start.TakeWorld();
     }
 
     private static void Draw()

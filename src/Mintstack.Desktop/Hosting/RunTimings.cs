@@ -29,6 +29,7 @@ internal sealed class RunTimings
     private bool _barNoted;
     private bool _worldNoted;
     private string? _screen;
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private bool _screenReady = true;
 
     /// <summary>Records up to <paramref name="capacity"/> frames (the rest are counted for the board, not recorded).</summary>
@@ -93,9 +94,15 @@ internal sealed class RunTimings
         }
     }
 
-    // A screen's first frame (built under the opaque fade) and the frame its fade back has ended.
+    // A screen's first frame (built under the opaque fade) and the frame its fade back has ended;
+    // and the frame each screen or popup first came on top.
     private void NoteScreen(World world, long now)
     {
+        if (world.Screens.Top?.SceneName() is { } top && _seen.Add(top))
+        {
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"timing first-show {top} {_frames}"));
+        }
+
         var name = world.Screens.Current?.SceneName();
         if (name != _screen)
         {

@@ -1,16 +1,59 @@
+using System.Runtime;
 using Microsoft.Data.Sqlite;
+using Mintstack.Desktop.Painting;
+using Mintstack.Desktop.Rendering;
 using Mintstack.Engine.Content;
 
 namespace Mintstack.Desktop.Hosting;
 
 /// <summary>
-/// First-use costs of the start-up paid ahead, with no effect of their own: SQLite's native
-/// library and its wrapper on a store in memory, and the JSON reader on the content files.
+/// The start-up's warm-ups, with no effect of their own but what they return: the synthesised
+/// sounds; SQLite's native library and its wrapper on a store in memory and the JSON reader on
+/// the content files; the letter shapes of painted values.
 /// </summary>
 internal static class WarmUp
 {
-    /// <summary>Runs the warm-up; any fault is left to the real start-up to meet and report.</summary>
-    public static void Run()
+    /// <summary>
+    /// Makes the game's sounds. The synthesis leaves tens of megabytes of scratch buffers behind;
+    /// they are handed back as soon as it ends, while the main thread is still in the window's
+    /// native start-up, rather than piled on top of the window's and the content's memory.
+    /// </summary>
+    public static void Sounds()
+    {
+        _ = SoundLibrary.Clips;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Pays the store's and the content reader's first use; the reader's stops between files once
+    /// <paramref name="enough"/> says the launch needs no more of it.
+    /// Any fault is left to the real start-up to meet and report.
+    /// </summary>
+    public static void Run(Func<bool> enough)
+    {
+        Sqlite();
+        ContentCheck.Rehearse(ContentStore.FindDefaultDirectory(), enough);
+    }
+
+    /// <summary>The letter shapes of painted values from a content folder (the default one when null).</summary>
+    public static GlyphSet LoadGlyphs(string? contentDirectory) =>
+        GlyphSet.Load(Path.Combine(FontFiles.Folder(contentDirectory), FontFiles.Display), scale: FontFiles.DisplayScale);
+
+    /// <summary>The letter shapes of painted values from the default content folder, or null when they could not be read (the caller reads them again to report why).</summary>
+    public static GlyphSet? Glyphs()
+    {
+        try
+        {
+            return LoadGlyphs(null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static void Sqlite()
     {
         try
         {
@@ -23,7 +66,5 @@ internal static class WarmUp
         catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
         }
-
-        ContentCheck.Rehearse(ContentStore.FindDefaultDirectory());
     }
 }

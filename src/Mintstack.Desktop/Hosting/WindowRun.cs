@@ -25,7 +25,12 @@ internal static class WindowRun
     public const int WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(8, 10, 18, 255);
 
-    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null)
+    /// <summary>
+    /// Runs the window until it closes or the run's frames are done. The World comes from the
+    /// start-up plan (<paramref name="plan"/> when the launch began one, else one begun here),
+    /// built on its thread while this one opens the window and shows the loading backdrop.
+    /// </summary>
+    public static int Run(LaunchOptions options, LogConsole log, IReadOnlyList<ScriptEvent>? script, StopSignal stop, string? contentDirectory, RunTimings? timings = null, StartupPlan? plan = null)
     {
         if (!HasDisplay)
         {
@@ -37,10 +42,9 @@ internal static class WindowRun
             ? new ScriptedInput(script, () => GameSession.Reference)
             : new WindowInput(() => viewport, () => GameSession.Reference);
 
-        // The World is built and the letter shapes for painted values are read while the window opens.
         timings?.Mark("window-run");
-        var start = WorldStart.Begin(options, log, input, contentDirectory, timings);
-        var glyphLoad = Task.Run(() => GlyphSet.Load(Path.Combine(FontFiles.Folder(contentDirectory), FontFiles.Display), scale: FontFiles.DisplayScale));
+        var start = plan ?? StartupPlan.BeginParsed(options);
+        start.Build(options, log, input, contentDirectory, timings);
         Raylib.SetTraceLogLevel(options.Development ? TraceLogLevel.Warning : TraceLogLevel.Error);
         if (Raylib.IsWindowReady())
         {
@@ -74,6 +78,8 @@ internal static class WindowRun
             text = new TextPainter(atlas, contentDirectory);
             timings?.Mark("painter-made");
             world = LoadingBackdrop.ShowWhileBuilding(start, timings);
+
+            // The hand-over is done: from here the main thread steps the World.
             timings?.Mark("world-taken");
 
             // Paced from here on: a frame limit set before the first frames would hold the first
@@ -92,7 +98,7 @@ internal static class WindowRun
                 log.Warning("The bundled fonts were not found in content/fonts; the built-in font is used.");
             }
 
-            var glyphs = glyphLoad.GetAwaiter().GetResult();
+            var glyphs = start.Glyphs();
             var sprites = new SpritePainter(glyphs);
             var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
             timings?.Mark("loop");
@@ -101,6 +107,7 @@ internal static class WindowRun
             var fixedStep = script != null || options.FrameLimit != null || options.ScreenshotPath != null || options.RecordPath != null;
             var limit = options.FrameLimit ?? (options.ScreenshotFrame is { } at ? at : (int?)null);
             var focus = new FocusTracker(world);
+            var tour = options.Tour ? new ScreenTour(Console.Out) : null;
             using var network = new NetworkWatch(world);
             for (var frame = 1; !Raylib.WindowShouldClose() && !stop.Requested; frame++)
             {
@@ -111,6 +118,7 @@ internal static class WindowRun
                 // The frame's real length as it was: the World's clock caps the game time of a
                 // long frame, and real-time waits must count a stall in full.
                 var dt = fixedStep ? HeadlessRun.FrameSeconds : Raylib.GetFrameTime();
+                tour?.Update(world);
                 var stepAt = Stopwatch.GetTimestamp();
                 world.Step(dt);
                 text.Language = Strings.Of(world).Language;
@@ -183,11 +191,11 @@ internal static class WindowRun
         Raylib.DrawRectangleRec(new Rectangle(0, box.Y + box.Height, w, h - box.Y - box.Height), Bars);
     }
 
-    private static World? TryFinish(WorldStart start)
+    private static World? TryFinish(StartupPlan start)
     {
         try
         {
-            return start.Finish();
+            return start.TakeWorld();
         }
         catch (Exception)
         {

@@ -18,6 +18,7 @@ internal static class ContentVersion
             foreach (var file in Directory.GetFiles(directory, "*.json").OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal))
             {
                 hash.AppendData(Encoding.UTF8.GetBytes(Path.GetFileName(file) + "\n"));
+                Mintstack.Engine.Content.FileKind.EnsureRegular(file);
                 hash.AppendData(File.ReadAllBytes(file));
             }
 

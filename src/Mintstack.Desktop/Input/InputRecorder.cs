@@ -40,6 +40,8 @@ internal sealed class InputRecorder : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
+            // Writing into a pipe would wait for a reader before the first frame.
+            Mintstack.Engine.Content.FileKind.EnsureRegular(full);
             return new InputRecorder(new StreamWriter(full, append: false) { NewLine = "\n" }, full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

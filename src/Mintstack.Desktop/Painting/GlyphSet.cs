@@ -33,7 +33,7 @@ internal sealed class GlyphSet
     public static unsafe GlyphSet Load(string? path, int size = 128, float scale = 1f)
     {
         var set = new GlyphSet(size, scale);
-        if (path == null || !File.Exists(path))
+        if (path == null || !File.Exists(path) || Mintstack.Engine.Content.FileKind.Problem(path) != null)
         {
             return set;
         }

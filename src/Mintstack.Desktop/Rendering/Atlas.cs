@@ -32,7 +32,8 @@ internal sealed unsafe class Atlas : IDisposable
     /// <summary>Goes up each time the atlas starts over; holders of slots drop them when it changes.</summary>
     public int Generation { get; private set; }
 
-    public int PageCount => _book.Pages.Count;
+    /// <summary>Pages holding a texture now.</summary>
+    public int PageCount => _book.ResidentPages;
 
     /// <summary>How every page is sampled now.</summary>
     public TextureFilter Filter { get; private set; } = TextureFilter.Bilinear;
@@ -100,7 +101,10 @@ internal sealed unsafe class Atlas : IDisposable
         Filter = filter;
         foreach (var p in _book.Pages)
         {
-            Raylib.SetTextureFilter(p.Texture, filter);
+            if (!p.Released)
+            {
+                Raylib.SetTextureFilter(p.Texture, filter);
+            }
         }
     }
 

@@ -9,12 +9,20 @@ namespace Mintstack.Desktop.Rendering;
 /// for <see cref="IdleFrames"/> frames. Pictures of tween steps get pages of their own, a quarter
 /// the size: they are shown for a moment, so those pages soon fall idle and are reused, while the
 /// pages of pictures that stay on screen are not held by a stray step. A step too large for them
-/// goes with the pictures that stay.
+/// goes with the pictures that stay. A page nothing was drawn from for <see cref="ReleaseFrames"/>
+/// frames gives its texture back (the first page, with the white texels, stays), so a session
+/// keeps only the pages of what it shows now, never more than the most.
 /// </summary>
 internal sealed class AtlasBook
 {
     /// <summary>Frames a page must go unused before its pictures may be dropped (a second at 60 frames per second).</summary>
     public const int IdleFrames = 60;
+
+    /// <summary>Frames a page must go unused before its texture is freed (ten seconds at 60 frames per second).</summary>
+    public const int ReleaseFrames = 600;
+
+    // How often the book looks for pages to free.
+    private const int ReleaseCheckFrames = 60;
 
     /// <summary>The white texels in the first page's corner.</summary>
     public const int WhiteSide = 4;
@@ -49,9 +57,18 @@ internal sealed class AtlasBook
     /// <summary>The frame being drawn; see <see cref="NextFrame"/>.</summary>
     public int Frame { get; private set; } = IdleFrames;
 
-    /// <summary>Starts a frame: pictures looked up from now on count as drawn in it.</summary>
-    public void NextFrame() => Frame++;
+    /// <summary>Pages that hold a texture now (freed ones wait, empty, to be made again).</summary>
+    public int ResidentPages { get; private set; }
 
+    /// <summary>Starts a frame: pictures looked up from now on count as drawn in it. Pages idle for long are freed.</summary>
+    public void NextFrame()
+    {
+        Frame++;
+        if (Frame % ReleaseCheckFrames == 0)
+        {
+            ReleaseIdle();
+        }
+    }
 
     /// <summary>
     /// Whether the slot's picture is still on its page; if so the page counts as drawn from this
@@ -84,7 +101,7 @@ internal sealed class AtlasBook
 
         for (var i = 0; i < _pages.Count; i++)
         {
-            if (_pages[i].Transient == transient && _pages[i].TryPlace(w, h, out x, out y))
+            if (!_pages[i].Released && _pages[i].Transient == transient && _pages[i].TryPlace(w, h, out x, out y))
             {
                 page = i;
                 return AtlasRoom.Found;
@@ -97,10 +114,9 @@ internal sealed class AtlasBook
         {
             Empty(_pages[page]);
         }
-        else if (_pages.Count < _maxPages)
+        else if (ResidentPages < _maxPages)
         {
-            page = _pages.Count;
-            AddPage(transient);
+            page = AddPage(transient);
             room = AtlasRoom.Added;
         }
         else
@@ -124,10 +140,15 @@ internal sealed class AtlasBook
     {
         for (var i = _pages.Count - 1; i >= 1; i--)
         {
-            _freeTexture(_pages[i].Texture);
+            if (!_pages[i].Released)
+            {
+                _freeTexture(_pages[i].Texture);
+            }
+
             _pages.RemoveAt(i);
         }
 
+        ResidentPages = 1;
         Empty(_pages[0]);
         _pages[0].Transient = false;
     }
@@ -137,22 +158,54 @@ internal sealed class AtlasBook
     {
         foreach (var p in _pages)
         {
-            _freeTexture(p.Texture);
+            if (!p.Released)
+            {
+                _freeTexture(p.Texture);
+            }
         }
 
         _pages.Clear();
+        ResidentPages = 0;
     }
 
-    private void AddPage(bool transient)
+    // A new page of the kind, in the place of a freed one if there is one (slots name pages by place).
+    private int AddPage(bool transient)
     {
         var size = transient ? StepPageSize : _pageSize;
         var page = new AtlasPage(_newTexture(size), size) { Epoch = ++_epochs, LastUsed = Frame, Transient = transient };
+        ResidentPages++;
         if (_pages.Count == 0)
         {
             page.Reserve(WhiteSide, WhiteSide);
         }
 
+        for (var i = 1; i < _pages.Count; i++)
+        {
+            if (_pages[i].Released)
+            {
+                _pages[i] = page;
+                return i;
+            }
+        }
+
         _pages.Add(page);
+        return _pages.Count - 1;
+    }
+
+    // Frees the textures of pages (all but the first) nothing was drawn from for ReleaseFrames.
+    private void ReleaseIdle()
+    {
+        for (var i = 1; i < _pages.Count; i++)
+        {
+            var p = _pages[i];
+            if (!p.Released && Frame - p.LastUsed >= ReleaseFrames)
+            {
+                _freeTexture(p.Texture);
+                p.Release();
+                p.Epoch = ++_epochs;
+                ResidentPages--;
+            }
+        }
     }
 
     // The page of the kind drawn from longest ago, if that was at least IdleFrames ago.
@@ -161,7 +214,7 @@ internal sealed class AtlasBook
         var best = -1;
         for (var i = 0; i < _pages.Count; i++)
         {
-            if (_pages[i].Transient == transient && Frame - _pages[i].LastUsed >= IdleFrames && (best < 0 || _pages[i].LastUsed < _pages[best].LastUsed))
+            if (!_pages[i].Released && _pages[i].Transient == transient && Frame - _pages[i].LastUsed >= IdleFrames && (best < 0 || _pages[i].LastUsed < _pages[best].LastUsed))
             {
                 best = i;
             }

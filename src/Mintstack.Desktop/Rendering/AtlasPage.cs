@@ -24,6 +24,9 @@ internal sealed class AtlasPage
 
     public Texture2D Texture { get; }
 
+    /// <summary>Whether the texture was given back; a freed page holds nothing and takes nothing.</summary>
+    public bool Released { get; private set; }
+
     /// <summary>Changes each time the page is emptied; a slot is live only while it matches.</summary>
     public int Epoch { get; set; }
 
@@ -32,6 +35,13 @@ internal sealed class AtlasPage
 
     /// <summary>Whether the page holds pictures that are only shown for a moment (the steps of a tween).</summary>
     public bool Transient { get; set; }
+
+    /// <summary>Notes that the texture was freed: the page is empty and takes no pictures.</summary>
+    public void Release()
+    {
+        Released = true;
+        Clear();
+    }
 
     public void Clear()
     {

@@ -17,7 +17,7 @@ internal sealed unsafe class FontFile : IDisposable
 
     public static FontFile? Load(string? path)
     {
-        if (path == null || !File.Exists(path))
+        if (path == null || !File.Exists(path) || Mintstack.Engine.Content.FileKind.Problem(path) != null)
         {
             return null;
         }

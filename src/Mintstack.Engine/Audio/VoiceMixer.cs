@@ -5,6 +5,7 @@ namespace Mintstack.Engine.Audio;
 /// so however many sounds overlap, the output stays under full scale. Volume changes glide over a
 /// few milliseconds and a stopped or paused voice fades out, so none of them clicks. One thread owns a mixer:
 /// the <see cref="MixingAudioDevice"/> hands it the game's changes on the rendering thread.
+/// Finished voices go back to a pool, so starting a sound allocates nothing on that thread.
 /// </summary>
 public sealed class VoiceMixer
 {
@@ -12,6 +13,7 @@ public sealed class VoiceMixer
     private const float ToFloat = 1f / AudioClip.PcmScale;
     private readonly Dictionary<int, MixVoice> _voices = new();
     private readonly List<int> _ended = new();
+    private readonly Stack<MixVoice> _spare = new();
     private readonly int _fade;
 
     /// <summary>A mixer at the given output rate and limiter ceiling (linear).</summary>
@@ -30,23 +32,29 @@ public sealed class VoiceMixer
     /// <summary>Voices still sounding (fading ones included).</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>Voice objects kept for reuse (finished voices wait here for the next start).</summary>
+    public int SpareCount => _spare.Count;
+
     public void Start(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
-        _voices.Remove(voice);
+        Release(voice);
         if (clip.Pcm is not { Length: > 0 } samples)
         {
             return;
         }
 
-        _voices[voice] = new MixVoice
-        {
-            Samples = samples,
-            Step = Step(clip, pitch),
-            Rate = clip.SampleRate,
-            Gain = Math.Max(0f, volume),
-            Target = Math.Max(0f, volume),
-            Loop = loop,
-        };
+        var v = _spare.Count > 0 ? _spare.Pop() : new MixVoice();
+        v.Samples = samples;
+        v.Step = Step(clip, pitch);
+        v.Rate = clip.SampleRate;
+        v.Position = 0;
+        v.Gain = Math.Max(0f, volume);
+        v.Target = v.Gain;
+        v.Loop = loop;
+        v.Paused = false;
+        v.FadeLeft = -1;
+        v.PauseLeft = -1;
+        _voices[voice] = v;
     }
 
     /// <summary>Stops a voice after a short fade; a paused one, silent already, goes at once.</summary>
@@ -59,7 +67,7 @@ public sealed class VoiceMixer
 
         if (v.Paused)
         {
-            _voices.Remove(voice);
+            Release(voice);
         }
         else if (v.FadeLeft < 0)
         {
@@ -118,10 +126,20 @@ public sealed class VoiceMixer
 
         foreach (var id in _ended)
         {
-            _voices.Remove(id);
+            Release(id);
         }
 
         Limiter.Process(output);
+    }
+
+    // Takes a voice out of the mix and keeps its object for the next start.
+    private void Release(int voice)
+    {
+        if (_voices.Remove(voice, out var v))
+        {
+            v.Samples = [];
+            _spare.Push(v);
+        }
     }
 
     private double Step(AudioClip clip, float pitch) => Math.Clamp(MathF.Abs(pitch), 0.05f, 4f) * clip.SampleRate / SampleRate;
@@ -187,9 +205,9 @@ public sealed class VoiceMixer
 
     private sealed class MixVoice
     {
-        public required short[] Samples { get; init; }
+        public short[] Samples { get; set; } = [];
 
-        public int Rate { get; init; }
+        public int Rate { get; set; }
 
         public double Step { get; set; }
 
@@ -199,7 +217,7 @@ public sealed class VoiceMixer
 
         public float Target { get; set; }
 
-        public bool Loop { get; init; }
+        public bool Loop { get; set; }
 
         public bool Paused { get; set; }
 

@@ -5,6 +5,7 @@ namespace Mintstack.Engine.Content;
 /// <summary>
 /// Reads text from a file the game does not control, stopping at a byte limit counted while
 /// reading: a device or a pipe reports a length of 0, so the reported length proves nothing.
+/// Only a regular file is opened: anything else throws an <see cref="IOException"/> naming it.
 /// </summary>
 public static class BoundedText
 {
@@ -48,8 +49,12 @@ public static class BoundedText
         return Decode(buffer);
     }
 
-    private static FileStream Open(string path) =>
-        new(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite, BufferSize = 0 });
+    // A pipe would hold the open until a writer comes, so only a regular file is opened.
+    private static FileStream Open(string path)
+    {
+        FileKind.EnsureRegular(path);
+        return new(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite, BufferSize = 0 });
+    }
 
     private static string Decode(MemoryStream buffer)
     {

@@ -134,7 +134,7 @@ public sealed class ContentStore
             List<string> problems;
             try
             {
-                problems = v.Validate().ToList();
+                problems = v.Validate(this).ToList();
             }
             catch (Exception ex) when (ex is not ContentException)
             {

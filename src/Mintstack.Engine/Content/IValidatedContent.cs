@@ -4,4 +4,7 @@ namespace Mintstack.Engine.Content;
 public interface IValidatedContent
 {
     IEnumerable<string> Validate();
+
+    /// <summary>The same check for a table whose rules read other tables of the store it was loaded from.</summary>
+    IEnumerable<string> Validate(ContentStore content) => Validate();
 }

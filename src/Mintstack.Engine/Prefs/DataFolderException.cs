@@ -13,6 +13,20 @@ public sealed class DataFolderException : Exception
         DataDir = dataDir;
     }
 
+    private DataFolderException(string dataDir, string message)
+        : base(message)
+    {
+        DataDir = dataDir;
+        IsBusy = true;
+    }
+
+    /// <summary>Another running game holds the folder (nothing failed; no crash report is due).</summary>
+    public bool IsBusy { get; }
+
+    /// <summary>Another running game holds the folder.</summary>
+    public static DataFolderException Busy(string dataDir) =>
+        new(dataDir, $"Another Mintstack game is running on the data folder '{dataDir}'; close it first, or give this one another --data-dir.");
+
     /// <summary>The folder that could not be used.</summary>
     public string DataDir { get; }
 

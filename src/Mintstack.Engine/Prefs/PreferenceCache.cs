@@ -44,6 +44,8 @@ internal sealed class PreferenceCache
 
     public bool Has(string key) => _values.ContainsKey(key);
 
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out PreferenceValue v) ? v.Kind : null;
+
     /// <summary>True when the key already holds exactly this value, so a write can be skipped.</summary>
     public bool Holds(string key, PreferenceValue value) =>
         _values.TryGetValue(key, out PreferenceValue current) && current.SameAs(value);

@@ -100,6 +100,10 @@ internal sealed class PreferenceFile : IDisposable
             // open and not on the first set.
             Execute(connection, "BEGIN IMMEDIATE");
             Execute(connection, CreateTable);
+
+            // SQLite quietly opens a file it may not write (immutable, read-only mount) for reading
+            // only; a write of the header's own value finds that out here instead of on the first set.
+            Execute(connection, "PRAGMA user_version=" + Scalar(connection, "PRAGMA user_version"));
             Execute(connection, "COMMIT");
 
             Load(connection, path, log, loaded);
@@ -136,31 +140,67 @@ internal sealed class PreferenceFile : IDisposable
         }
     }
 
-    /// <summary>Writes one value; it is committed when this returns.</summary>
-    public void Write(string key, PreferenceValue value)
+    /// <summary>
+    /// Writes a group of changes (null deletes the key) as one commit, after emptying the table
+    /// when asked; all of them are committed when this returns, or none when it throws.
+    /// </summary>
+    public void Commit(IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes, bool deleteAllFirst)
     {
-        _upsertKey.Value = key;
-        (_upsertKind.Value, _upsertValue.Value) = value.Kind switch
+        // One statement commits by itself; more go inside one transaction.
+        var grouped = changes.Count + (deleteAllFirst ? 1 : 0) > 1;
+        if (grouped)
         {
-            PreferenceKind.Int => (IntKind, (object)(long)value.Int),
-            PreferenceKind.Float => (FloatKind, PreferenceValue.FloatToText(value.Float)),
-            _ => (StringKind, value.Text),
-        };
-        _upsert.ExecuteNonQuery();
-        _checkpointer?.Committed(key.Length + (value.Kind == PreferenceKind.String ? value.Text.Length : 8));
+            Execute(_connection, "BEGIN IMMEDIATE");
+        }
+
+        long bytes = 0;
+        try
+        {
+            if (deleteAllFirst)
+            {
+                _deleteAll.ExecuteNonQuery();
+                bytes += long.MaxValue / 4;
+            }
+
+            foreach (var (key, value) in changes)
+            {
+                bytes += value is { } v ? Write(key, v) : Delete(key);
+            }
+
+            if (grouped)
+            {
+                Execute(_connection, "COMMIT");
+            }
+        }
+        catch
+        {
+            if (grouped)
+            {
+                RollBack();
+            }
+
+            throw;
+        }
+
+        _checkpointer?.Committed(bytes);
     }
 
-    public void Delete(string key)
+    /// <summary>Moves the row of one key into the table of rows kept aside, in one commit.</summary>
+    public void MoveAside(string key)
     {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-        _checkpointer?.Committed(key.Length);
-    }
+        long rowId;
+        using (SqliteCommand find = Command("SELECT rowid FROM prefs WHERE key = $key"))
+        {
+            find.Parameters.AddWithValue("$key", key);
+            if (find.ExecuteScalar() is not long id)
+            {
+                return;
+            }
 
-    public void DeleteAll()
-    {
-        _deleteAll.ExecuteNonQuery();
-        _checkpointer?.Committed(long.MaxValue / 2);
+            rowId = id;
+        }
+
+        MoveAside(_connection, [(rowId, key)]);
     }
 
     /// <summary>Copies the WAL into the main file, which also syncs both to the disk.</summary>
@@ -217,6 +257,39 @@ internal sealed class PreferenceFile : IDisposable
         MoveAside(connection, unreadable);
         var names = string.Join(", ", unreadable.Take(10).Select(u => "'" + u.Name + "'")) + (unreadable.Count > 10 ? ", ..." : string.Empty);
         log.Error($"Preference value(s) {names} could not be read; they are kept in the table '{AsideTable}' of '{path}' and those keys start empty.");
+    }
+
+    private long Write(string key, PreferenceValue value)
+    {
+        _upsertKey.Value = key;
+        (_upsertKind.Value, _upsertValue.Value) = value.Kind switch
+        {
+            PreferenceKind.Int => (IntKind, (object)(long)value.Int),
+            PreferenceKind.Float => (FloatKind, PreferenceValue.FloatToText(value.Float)),
+            _ => (StringKind, value.Text),
+        };
+        _upsert.ExecuteNonQuery();
+        return key.Length + (value.Kind == PreferenceKind.String ? value.Text.Length : 8);
+    }
+
+    private long Delete(string key)
+    {
+        _deleteKey.Value = key;
+        _delete.ExecuteNonQuery();
+        return key.Length;
+    }
+
+    // A failed statement may have ended the transaction already (a full disk does); then there
+    // is nothing to roll back.
+    private void RollBack()
+    {
+        try
+        {
+            Execute(_connection, "ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+        }
     }
 
     private static void MoveAside(SqliteConnection connection, List<(long RowId, string Name)> rows)

@@ -5,8 +5,8 @@ namespace Mintstack.Engine.Prefs;
 
 /// <summary>
 /// The preference store of the desktop game: the file "prefs.db" in the data folder.
-/// Every value is read into memory at open, so reads never touch the disk; every set is
-/// committed (WAL, synchronous NORMAL) before it returns, so a killed process loses nothing it
+/// Every value is read into memory at open, so reads never touch the disk; every set (or
+/// batch) is committed (WAL, synchronous NORMAL) before it returns, so a killed process loses nothing it
 /// set; the log is copied back into the file on a thread of its own. An unreadable file is moved aside and the store starts empty. Safe to call from any thread.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore
@@ -15,10 +15,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
     public const string FileName = "prefs.db";
 
     private readonly PreferenceFile _file;
+    private readonly DataFolderLock _lock;
 
-    private SqlitePreferenceStore(PreferenceFile file, string path, IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
+    private SqlitePreferenceStore(PreferenceFile file, DataFolderLock folderLock, string path, IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
     {
         _file = file;
+        _lock = folderLock;
         FilePath = path;
         Preload(loaded);
     }
@@ -40,6 +42,9 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
         ArgumentNullException.ThrowIfNull(now);
         string dir = PrepareFolder(dataDir);
         string path = Path.Combine(dir, FileName);
+
+        // Another running game on the folder stops this one here, before a row is read.
+        DataFolderLock folderLock = DataFolderLock.Acquire(dir);
         try
         {
             var loaded = new List<KeyValuePair<string, PreferenceValue>>();
@@ -52,23 +57,43 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore
                     ?? throw new DataFolderException(dir, $"a new preference file cannot be used either ({problem})");
             }
 
-            return new SqlitePreferenceStore(file, path, loaded);
+            return new SqlitePreferenceStore(file, folderLock, path, loaded);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            folderLock.Dispose();
             throw new DataFolderException(dir, e.Message, e);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
         }
     }
 
-    private protected override void Write(string key, PreferenceValue value) => _file.Write(key, value);
+    private protected override void Commit(IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes, bool deleteAllFirst) =>
+        _file.Commit(changes, deleteAllFirst);
 
-    private protected override void Delete(string key) => _file.Delete(key);
+    private protected override void MoveAside(string key) => _file.MoveAside(key);
 
-    private protected override void DeleteEverything() => _file.DeleteAll();
+    // The disk or the file refused the write (full, I/O error, read-only, locked): the game goes on
+    // from memory and tries again later. The statement rolled back, so the file still holds the
+    // last good commit.
+    private protected override bool IsWriteFailure(Exception e) => base.IsWriteFailure(e) || e is SqliteException;
 
     private protected override void Flush() => _file.Checkpoint();
 
-    private protected override void Close() => _file.Dispose();
+    private protected override void Close()
+    {
+        try
+        {
+            _file.Dispose();
+        }
+        finally
+        {
+            _lock.Dispose();
+        }
+    }
 
     private static string PrepareFolder(string dataDir)
     {

@@ -35,11 +35,17 @@ public static class UserSetting
     /// <summary>The switch; a missing name is added as on (not saved).</summary>
     public static bool GetSetting(string setting) => Current.GetSetting(setting);
 
+    /// <summary>The switch on a given World; a missing name is added as on (not saved), as <see cref="GetSetting(string)"/> does.</summary>
+    public static bool GetSetting(World world, string setting) => Of(world).GetSetting(setting);
+
     /// <summary>Sets or adds the switch and saves the whole map.</summary>
     public static void SetSetting(string setting, bool value) => Current.SetSetting(setting, value);
 
     /// <summary>The switch on a given World without adding a missing name, which counts as on.</summary>
     public static bool IsOn(World world, string setting) => Of(world).IsOn(setting);
+
+    /// <summary>The switch on a given World when it was ever set or read; false when the name is not in the map.</summary>
+    public static bool TryGet(World world, string setting, out bool on) => Of(world).commonSetting.TryGetValue(setting, out on);
 
     /// <summary>Sets or adds the switch on a given World and saves its map.</summary>
     public static void SetSetting(World world, string setting, bool value) => Of(world).SetSetting(setting, value);

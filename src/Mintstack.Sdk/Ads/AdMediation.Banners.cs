@@ -100,14 +100,15 @@ public sealed partial class AdMediation
         return new AdRect(x, y, w, h);
     }
 
-    /// <summary>Banners that are on screen, in creation order (for the strip view).</summary>
-    internal IEnumerable<(string Id, AdRect Layout, AdInfo Ad)> VisibleBanners()
+    /// <summary>Fills <paramref name="into"/> with the banners on screen, in creation order (for the strip view; the list is reused, so a frame allocates nothing).</summary>
+    internal void VisibleBanners(List<(string Id, AdRect Layout, AdInfo Ad)> into)
     {
+        into.Clear();
         foreach (var b in _bannerOrder)
         {
             if (b.Visible && b.Ad != null)
             {
-                yield return (b.Id, GetBannerLayout(b.Id), b.Ad);
+                into.Add((b.Id, GetBannerLayout(b.Id), b.Ad));
             }
         }
     }

@@ -107,6 +107,10 @@ public sealed class AdsProfile
     }
 
     /// <summary>The rules this profile breaks, each naming the profile and the field.</summary>
+    /// <summary>The longest start-up of the simulated network a profile may ask for.</summary>
+    public const double MaxInitDelaySeconds = 10;
+
+    /// <summary>The problems of this profile, each naming its row and rule.</summary>
     public IEnumerable<string> Validate(int row)
     {
         var at = $"profile {row} \"{Name}\"";
@@ -140,6 +144,11 @@ public sealed class AdsProfile
             {
                 yield return $"{at}: {name}Min must be 0 or more and not above {name}Max";
             }
+        }
+
+        if (!(InitDelaySeconds >= 0 && InitDelaySeconds <= MaxInitDelaySeconds))
+        {
+            yield return $"{at}: InitDelaySeconds {InitDelaySeconds} (rule: between 0 and {MaxInitDelaySeconds} s, the start-up waits for it)";
         }
 
         if (!(DisplayFailRate >= 0 && DisplayFailRate <= 1))

@@ -17,15 +17,45 @@ internal sealed class CrashReportFolder : IBatchTarget<CrashReport>
         Directory.CreateDirectory(_folder);
         foreach (var report in batch)
         {
-            using var stream = CreateUnique(report.Time);
-            using var text = new StreamWriter(stream, new UTF8Encoding(false));
-            using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
-            AnalyticsJson.WriteCrashReport(json, report);
+            var stream = CreateUnique(report.Time);
+            var path = stream.Name;
+            try
+            {
+                using var text = new StreamWriter(stream, new UTF8Encoding(false));
+                using var json = new JsonTextWriter(text) { Formatting = Formatting.Indented };
+                AnalyticsJson.WriteCrashReport(json, report);
+            }
+            catch (IOException)
+            {
+                // A full disk leaves an empty or cut report; none is better than a broken one.
+                TryDelete(stream, path);
+                throw;
+            }
         }
     }
 
     public void Dispose()
     {
+    }
+
+    private static void TryDelete(FileStream stream, string path)
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Its last bytes did not fit either; the file goes anyway.
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     // An earlier run may have left a file of the same millisecond; never overwrite one.

@@ -82,6 +82,48 @@ public sealed class VoiceMixerTests
         Assert.Equal(0, mixer.VoiceCount);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("ended")]
+    [InlineData("paused then restarted")]
+    public void A_voice_reused_from_the_pool_sounds_as_a_fresh_one(string before)
+    {
+        var clip = Sine("quiet", 0.05, 440, 0.5f);
+        var fresh = new VoiceMixer();
+        fresh.Start(2, clip, 0.7f, 1f, false);
+        var expected = Render(fresh, 4410);
+
+        var mixer = new VoiceMixer();
+        mixer.Start(1, Sine("loop", 0.01, 300, 0.4f), 1f, 1.5f, true);
+        Render(mixer, 1000);
+        switch (before)
+        {
+            case "stopped":
+                mixer.Stop(1);
+                break;
+            case "ended":
+                mixer.Start(1, Sine("short", 0.005, 300, 0.4f), 1f, 1f, false);
+                break;
+            default:
+                mixer.SetPaused(1, true);
+                break;
+        }
+
+        // Long enough for the fade and the limiter's look-ahead to drain.
+        Render(mixer, 4410);
+        if (before == "paused then restarted")
+        {
+            mixer.Stop(1);
+        }
+
+        Assert.Equal(0, mixer.VoiceCount);
+        Assert.Equal(1, mixer.SpareCount);
+        mixer.Start(2, clip, 0.7f, 1f, false);
+        Assert.Equal(0, mixer.SpareCount);
+
+        Assert.Equal(expected, Render(mixer, 4410));
+    }
+
     [Fact]
     public void A_paused_voice_fades_out_keeps_its_place_and_rises_again_on_resume()
     {

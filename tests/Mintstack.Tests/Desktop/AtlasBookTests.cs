@@ -149,6 +149,39 @@ public sealed class AtlasBookTests
         Assert.Equal((AtlasBook.WhiteSide, 0), (kx, ky));
     }
 
+    [Fact]
+    public void Pages_left_unused_for_long_give_their_texture_back_and_the_place_is_taken_by_the_next_page()
+    {
+        var textures = new Textures();
+        var book = textures.Book(maxPages: 3);
+        var first = Fill(book, transient: false);
+        var idle = Fill(book, transient: false);
+        var shown = Fill(book, transient: true);
+        Assert.Equal(3, book.ResidentPages);
+
+        // The page of what stays on screen is kept; the idle one goes once it has been idle long enough.
+        for (var f = 0; f < AtlasBook.ReleaseFrames + 60; f++)
+        {
+            book.NextFrame();
+            Assert.True(book.Use(shown));
+        }
+
+        Assert.Equal([book.Pages[idle.Page].Texture.Id], textures.Freed);
+        Assert.Equal(2, book.ResidentPages);
+        Assert.True(book.Pages[idle.Page].Released);
+        Assert.False(book.Use(idle));
+        Assert.True(book.Use(first), "the first page, with the white texels, is never freed");
+        Assert.True(book.Use(shown));
+
+        // Every page is full and in use: the next picture gets a new texture in the freed place.
+        Assert.True(book.Use(first));
+        Assert.Equal(AtlasRoom.Added, book.Place(Size, Size - AtlasBook.WhiteSide, false, out var page, out _, out _));
+        Assert.Equal(idle.Page, page);
+        Assert.False(book.Pages[page].Released);
+        Assert.Equal(3, book.ResidentPages);
+        Assert.Equal(3, book.Pages.Count);
+    }
+
     // Fills a fresh page of the kind with one picture and returns its slot.
     private static AtlasSlot Fill(AtlasBook book, bool transient)
     {

@@ -126,8 +126,8 @@ public sealed class WindowPaintingTests
     [InlineData(new[] { "--seed", "3", "--data-dir=/tmp/y" }, "/tmp/y")]
     [InlineData(new[] { "--autoplay" }, null)]
     [InlineData(new[] { "--data-dir" }, null)]
-    public void The_early_start_reads_the_data_folder_as_the_command_line_will(string[] args, string? expected) =>
-        Assert.Equal(expected ?? LaunchCommandLine.DefaultDataDir(), EarlyStart.DataDir(args));
+    public void The_start_up_plan_reads_the_data_folder_as_the_command_line_will(string[] args, string? expected) =>
+        Assert.Equal(expected ?? LaunchCommandLine.DefaultDataDir(), StartupPlan.DataDir(args));
 
     [Fact]
     public void A_new_window_scale_is_painted_for_once_it_has_lasted_and_a_drag_through_sizes_paints_once()

@@ -14,7 +14,6 @@ public sealed class BoundedReadTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Theory]
-    [InlineData("/dev/zero")]
     [InlineData("/proc/self/maps")]
     public void A_file_that_reports_no_length_is_still_cut_at_the_limit(string path)
     {
@@ -23,6 +22,14 @@ public sealed class BoundedReadTests : IDisposable
         var error = Assert.Throws<InvalidDataException>(() => BoundedText.Read(path, 64));
 
         Assert.Contains("larger than 64 bytes", error.Message);
+    }
+
+    [Fact]
+    public void A_device_is_refused_before_a_byte_is_read()
+    {
+        var error = Assert.Throws<IOException>(() => BoundedText.Read("/dev/zero", 64));
+
+        Assert.Contains("'/dev/zero' is a device", error.Message);
     }
 
     [Theory]
@@ -45,9 +52,9 @@ public sealed class BoundedReadTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/proc/self/maps")]
-    [InlineData("/dev/zero")]
-    public async Task A_remote_document_from_a_device_fails_as_too_large(string path)
+    [InlineData("/proc/self/maps", "larger than 256 bytes")]
+    [InlineData("/dev/zero", "'/dev/zero' is a device")]
+    public async Task A_remote_document_from_a_device_fails_as_too_large_or_is_not_opened(string path, string said)
     {
         using var client = new RemoteConfigClient(
             new RemoteConfigSettings { Source = RemoteConfigSource.FromFile(path), MaxDocumentBytes = 256 },
@@ -55,7 +62,7 @@ public sealed class BoundedReadTests : IDisposable
 
         var error = await Assert.ThrowsAsync<RemoteConfigException>(() => client.FetchAsync(TimeSpan.Zero)).WaitAsync(TimeSpan.FromSeconds(30));
 
-        Assert.Contains("larger than 256 bytes", error.Message);
+        Assert.Contains(said, error.Message);
     }
 
     [Fact]
@@ -70,6 +77,6 @@ public sealed class BoundedReadTests : IDisposable
         }).WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Equal(2, code);
-        Assert.Contains($"larger than {InputScript.MaxScriptBytes} bytes", error);
+        Assert.Contains("'/dev/zero' is a device, not a regular file", error);
     }
 }

@@ -28,6 +28,16 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => _inner.HasKey(key);
 
+    public PreferenceKind? KindOf(string key) => _inner.KindOf(key);
+
+    public IDisposable Batch() => _inner.Batch();
+
+    public string? WriteProblem => _inner.WriteProblem;
+
+    public bool RetryWrites() => _inner.RetryWrites();
+
+    public bool SetAside(string key) => _inner.SetAside(key);
+
     public void DeleteKey(string key) => _inner.DeleteKey(key);
 
     public void DeleteAll() => _inner.DeleteAll();

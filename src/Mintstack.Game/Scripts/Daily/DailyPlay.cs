@@ -47,7 +47,7 @@ public sealed class DailyPlay : Behaviour
     public static bool Score(GameplayData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (World.CurrentOrNull is not { } world || !DailyMode.Of(world).Active)
+        if (data.World is not { } world || !DailyMode.Of(world).Active)
         {
             return false;
         }
@@ -150,11 +150,19 @@ public sealed class DailyPlay : Behaviour
         var screen = _screen!;
         screen.StopAllRoutines();
         screen.Machine.Set(MainSceneController.State.End);
-        var paid = DailyRecord.Of(World).Finish(won);
-        DailyMode.Of(World).Paid = paid;
+
+        // The day's record, its prize and the player's record in one commit.
+        using (World.Prefs.Batch())
+        {
+            DailyMode.Of(World).Paid = DailyRecord.Of(World).Finish(won);
+            if (won)
+            {
+                PlayerStats.Of(World).GameWon();
+            }
+        }
+
         if (won)
         {
-            PlayerStats.Of(World).GameWon();
             GameplayFeedback.Sfx("Coins Jackpot 5");
             World.Device.Haptics.Play(HapticPreset.Success);
         }

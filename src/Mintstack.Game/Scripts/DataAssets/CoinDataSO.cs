@@ -112,6 +112,16 @@ public sealed class CoinDataSO : SingletonDataAsset<CoinDataSO>, IValidatedConte
         if (string.IsNullOrEmpty(coinTemplate) || string.IsNullOrEmpty(trayTemplate))
         {
             yield return "coinTemplate/trayTemplate: empty template path (rule: both templates are named)";
+            yield break;
+        }
+
+        // The board makes every coin and tray from these; a path no template has fails on the first board.
+        foreach (var (field, path, known) in new[] { ("coinTemplate", coinTemplate, GameplayTemplates.COIN_PATH), ("trayTemplate", trayTemplate, GameplayTemplates.TRAY_PATH) })
+        {
+            if (path != known)
+            {
+                yield return $"{field}: \"{path}\" is not a template of the game (rule: every referenced value is present; the template is \"{known}\")";
+            }
         }
     }
 }

@@ -59,8 +59,11 @@ public sealed class CoinRateSO : SingletonDataAsset<CoinRateSO>, IValidatedConte
         return CoinDataSO.Instance.GetDataByValue(chosen.cashData, 0);
     }
 
-    /// <summary>Checks the table against the coin catalogue of the running World.</summary>
-    public IEnumerable<string> Validate() => Check(World.Current.Content.Load<CoinDataSO>());
+    // Its rules read the coin table, so it is checked only against the store it was loaded from.
+    IEnumerable<string> IValidatedContent.Validate() => Array.Empty<string>();
+
+    /// <summary>Checks the rows against the coin table of the same content.</summary>
+    public IEnumerable<string> Validate(ContentStore content) => Check(content.Load<CoinDataSO>());
 
     /// <summary>Problems of the table against a catalogue (row and rule each); none when sound.</summary>
     public IEnumerable<string> Check(CoinDataSO? catalogue)
@@ -78,6 +81,11 @@ public sealed class CoinRateSO : SingletonDataAsset<CoinRateSO>, IValidatedConte
             {
                 yield return $"coinRate[{i}]: empty row (rule: every row is a stage)";
                 continue;
+            }
+
+            if (stage.scoreStage <= 0)
+            {
+                yield return $"coinRate[{i}]: scoreStage {stage.scoreStage} (rule: stages are above 0)";
             }
 
             if (i > 0 && coinRate[i - 1] != null && stage.scoreStage <= coinRate[i - 1].scoreStage)

@@ -75,6 +75,9 @@ public sealed class LevelConfigSO : SingletonDataAsset<LevelConfigSO>, IValidate
         return 1;
     }
 
-    /// <summary>Checks the table against the coin catalogue of the running World.</summary>
-    public IEnumerable<string> Validate() => LevelTableRules.Check(this, World.Current.Content.Load<CoinDataSO>());
+    // Its rules read the coin table, so it is checked only against the store it was loaded from.
+    IEnumerable<string> IValidatedContent.Validate() => Array.Empty<string>();
+
+    /// <summary>Checks the rows against the coin table of the same content.</summary>
+    public IEnumerable<string> Validate(ContentStore content) => LevelTableRules.Check(this, content.Load<CoinDataSO>());
 }

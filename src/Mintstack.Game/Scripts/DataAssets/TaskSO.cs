@@ -5,6 +5,9 @@ using Newtonsoft.Json;
 /// <summary>The decoration table: areas in decoration order, each with its tasks and prices.</summary>
 public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
 {
+    /// <summary>The dearest price a task may have.</summary>
+    public const float MaxPrice = 10_000_000f;
+
     /// <summary>Areas in decoration order; the first is where a new profile starts.</summary>
     public List<AreaData> areaDatas = new();
 
@@ -196,6 +199,15 @@ public sealed class TaskSO : SingletonDataAsset<TaskSO>, IValidatedContent
                 if (t.price < 0f || float.IsNaN(t.price) || float.IsInfinity(t.price))
                 {
                     yield return $"areaDatas[{i}].taskDecorDatas[{j}]: price {t.price} (rule: prices are finite and not negative)";
+                }
+                else if (t.price == 0f)
+                {
+                    // A missing price reads as 0: the piece would be free.
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}]: task \"{t.taskName}\" has no price (rule: every task costs more than 0)";
+                }
+                else if (t.price > MaxPrice)
+                {
+                    yield return $"areaDatas[{i}].taskDecorDatas[{j}]: price {t.price} (rule: a price is at most {MaxPrice:0}, a balance the game can count to)";
                 }
             }
         }

@@ -10,6 +10,7 @@ public static class DecorRepair
     public static void Run(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        using var commit = world.Prefs.Batch();
         var table = TaskSO.Instance;
         if (table.areaDatas.Count == 0)
         {

@@ -82,6 +82,11 @@ public sealed class RoomLayoutSO : IValidatedContent
                 yield return $"rooms[{i}] \"{room.areaName}\".window: (rule: a finite size inside the room)";
             }
 
+            if (room.items == null || room.items.Count == 0)
+            {
+                yield return $"rooms[{i}] \"{room.areaName}\".items: no item (rule: a room shows at least one item)";
+            }
+
             var keys = new HashSet<string>(StringComparer.Ordinal);
             for (var j = 0; j < (room.items?.Count ?? 0); j++)
             {

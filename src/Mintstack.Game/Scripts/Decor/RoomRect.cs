@@ -4,12 +4,16 @@
 /// </summary>
 public sealed class RoomRect
 {
+    [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
     public float x;
 
+    [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
     public float y;
 
+    [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
     public float w;
 
+    [Newtonsoft.Json.JsonProperty(Required = Newtonsoft.Json.Required.Always)]
     public float h;
 
     /// <summary>Finite, with a positive size no bigger than the room, and its centre inside it.</summary>

@@ -256,12 +256,17 @@ public sealed class GameplayData
             {
                 Fire(Const.TUTORIAL_CHECKPOINT);
                 CollectCoin(next.cashOut);
-                User.Level = next.level;
-                foreach (var tray in listTray)
+
+                // The level to resume at and its trays in one commit.
+                using (World.Current.Prefs.Batch())
                 {
-                    if (!tray.IsLockAds)
+                    User.Level = next.level;
+                    foreach (var tray in listTray)
                     {
-                        User.SetTray(tray.index, tray.IsLock ? Tray.TrayType.Lock : Tray.TrayType.Normal);
+                        if (!tray.IsLockAds)
+                        {
+                            User.SetTray(tray.index, tray.IsLock ? Tray.TrayType.Lock : Tray.TrayType.Normal);
+                        }
                     }
                 }
             }

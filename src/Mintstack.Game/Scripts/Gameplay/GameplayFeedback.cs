@@ -7,13 +7,46 @@ using Mintstack.Engine.Device;
 /// </summary>
 public static class GameplayFeedback
 {
+    private static readonly WorldScoped<PlayerCache> Players = new(_ => new PlayerCache());
+
     /// <summary>Plays a sound effect once by name; nothing when no sound player is in the scene.</summary>
     public static void Sfx(string name)
     {
-        var world = World.CurrentOrNull;
-        world?.Scene.FindObjectOfType<ISfxPlayer>()?.PlaySfx(name, 1f, true, false);
+        if (World.CurrentOrNull is { } world)
+        {
+            Player(world)?.PlaySfx(name, 1f, true, false);
+        }
     }
 
     /// <summary>Plays a haptic preset on the device's player.</summary>
     public static void Haptic(HapticPreset preset) => World.CurrentOrNull?.Device.Haptics.Play(preset);
+
+    // The scene's first active sound player, as a scan would find it. A merge plays several sounds
+    // in one frame, so the player found is kept while it stays live and active, and a scene without
+    // one is looked at again only in a new frame or once behaviours came or went.
+    private static ISfxPlayer? Player(World world)
+    {
+        var cache = Players.Of(world);
+        if (cache.Found is Behaviour { IsDestroyed: false, IsActiveAndEnabled: true })
+        {
+            return cache.Found;
+        }
+
+        var missed = (world.Time.FrameCount, world.Scene.BehaviourCount);
+        if (cache.Found == null && cache.Missed == missed)
+        {
+            return null;
+        }
+
+        cache.Found = world.Scene.FindObjectOfType<ISfxPlayer>();
+        cache.Missed = cache.Found == null ? missed : default;
+        return cache.Found;
+    }
+
+    private sealed class PlayerCache
+    {
+        public ISfxPlayer? Found { get; set; }
+
+        public (int Frame, int Behaviours) Missed { get; set; } = (-1, -1);
+    }
 }

@@ -100,6 +100,7 @@ public sealed class ErrorLog
             lock (_state.WriteGate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                Mintstack.Engine.Content.FileKind.EnsureRegular(path);
                 using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
                 using var writer = new StreamWriter(stream, new UTF8Encoding(false));
                 writer.Write(msg);

@@ -10,6 +10,12 @@ public sealed class ServicesSettings
     /// <summary>Environment variable read for <see cref="AttributionAppId"/> when it is not given.</summary>
     public const string APP_ID_VARIABLE = "MINTSTACK_ATTRIBUTION_APP_ID";
 
+    /// <summary>Environment variable read for <see cref="AnalyticsEndpoint"/> when it is not given.</summary>
+    public const string ENDPOINT_VARIABLE = "MINTSTACK_ANALYTICS_ENDPOINT";
+
+    /// <summary>The collector the event logs go to when neither the launch option nor remote configuration names one.</summary>
+    public string? AnalyticsEndpoint { get; init; } = Environment.GetEnvironmentVariable(ENDPOINT_VARIABLE);
+
     /// <summary>The attribution service's developer key.</summary>
     public string AttributionDevKey { get; init; } = Environment.GetEnvironmentVariable(DEV_KEY_VARIABLE) ?? string.Empty;
 

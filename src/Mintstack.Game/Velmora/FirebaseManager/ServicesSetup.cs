@@ -21,6 +21,7 @@ public static class ServicesSetup
         }
 
         settings ??= new ServicesSettings();
+        EventUpload.Of(world).SettingsEndpoint = settings.AnalyticsEndpoint;
         var echo = settings.EchoAnalyticsEvents;
         world.Content.RegisterTemplate(FirebaseManager.RESOURCE_PATH, (w, parent) =>
         {

@@ -14,6 +14,12 @@ public sealed class DefaultConfigValue : IValidatedContent
     /// <summary>Problems of the table (row and rule each); none when sound.</summary>
     public IEnumerable<string> Validate()
     {
+        if (configValues == null || configValues.Count == 0)
+        {
+            yield return "configValues: the list is empty (rule: every setting the game reads has a default)";
+            yield break;
+        }
+
         var keys = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < configValues.Count; i++)
         {
@@ -25,6 +31,10 @@ public sealed class DefaultConfigValue : IValidatedContent
             else if (!keys.Add(entry.Key))
             {
                 yield return $"configValues[{i}]: key \"{entry.Key}\" listed twice (rule: unique values)";
+            }
+            else if (entry.Key == FirebaseRemoteConfigHelper.REQUIRE_INTERNET_KEY && !bool.TryParse(entry.Data, out _))
+            {
+                yield return $"configValues[{i}]: \"{entry.Key}\" is \"{entry.Data}\" (rule: a true or false setting is true or false)";
             }
         }
     }

@@ -113,7 +113,14 @@ public sealed class TaskDecor : Behaviour
         }
 
         DecorTaskController.LogPurchase(data.taskName);
-        User.Of(World).SetTask(Key, true);
+
+        // The piece and its price in one commit: no stored state has the one without the other.
+        using (World.Prefs.Batch())
+        {
+            User.Of(World).SetTask(Key, true);
+            User.Of(World).Coin = coin - data.price;
+        }
+
         User.Of(World).playData.new_decors.Add(data.taskName);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         if (coinBurst != null)
@@ -124,7 +131,6 @@ public sealed class TaskDecor : Behaviour
         }
 
         StartRoutine(DecorTaskController.UpdateCoinText(World, coin, coin - data.price));
-        User.Of(World).Coin = coin - data.price;
         Utilities.InvokeRoutine(this, () =>
         {
             SetSold();

@@ -78,37 +78,42 @@ public sealed class GiftController : ScreenController
     {
         SetCoinText(User.Of(World).Coin);
         currentCoin = targetCoin = User.Of(World).Coin;
-        foreach (var gift in _gifts)
+
+        // Every gift of the popup is paid in one commit.
+        using (World.Prefs.Batch())
         {
-            type = gift.type;
-            if (_bonusCoinText != null)
+            foreach (var gift in _gifts)
             {
-                _bonusCoinText.Value = BonusText(gift.amount);
-            }
+                type = gift.type;
+                if (_bonusCoinText != null)
+                {
+                    _bonusCoinText.Value = BonusText(gift.amount);
+                }
 
-            switch (gift.type)
-            {
-                case Gift.GiftType.Coin:
-                    targetCoin += gift.amount;
-                    ShowPig();
-                    _haloItem?.SetActive(false);
-                    _giftType?.Node.SetActive(false);
-                    break;
-                case Gift.GiftType.Shuffle:
-                    User.Of(World).ItemShuffle += gift.amount;
-                    SetGiftType("shuffle", _itemShuffle);
-                    break;
-                case Gift.GiftType.Undo:
-                    User.Of(World).ItemUndo += gift.amount;
-                    SetGiftType("undo", _itemUndo);
-                    break;
-                case Gift.GiftType.Clone:
-                    User.Of(World).ItemClone += gift.amount;
-                    SetGiftType("clone", _itemClone);
-                    break;
-            }
+                switch (gift.type)
+                {
+                    case Gift.GiftType.Coin:
+                        targetCoin += gift.amount;
+                        ShowPig();
+                        _haloItem?.SetActive(false);
+                        _giftType?.Node.SetActive(false);
+                        break;
+                    case Gift.GiftType.Shuffle:
+                        User.Of(World).ItemShuffle += gift.amount;
+                        SetGiftType("shuffle", _itemShuffle);
+                        break;
+                    case Gift.GiftType.Undo:
+                        User.Of(World).ItemUndo += gift.amount;
+                        SetGiftType("undo", _itemUndo);
+                        break;
+                    case Gift.GiftType.Clone:
+                        User.Of(World).ItemClone += gift.amount;
+                        SetGiftType("clone", _itemClone);
+                        break;
+                }
 
-            User.Of(World).Coin = targetCoin;
+                User.Of(World).Coin = targetCoin;
+            }
         }
     }
 

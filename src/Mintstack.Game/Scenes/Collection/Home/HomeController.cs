@@ -96,7 +96,7 @@ public sealed class HomeController : ScreenController
     {
         Shown.Of(World).Screen = this;
         TarvixAdsManager.Of(World).ShowBanner(PlacementIDs.Banner_Common, false, BannerSize.Adaptive, BannerPosition.Bottom);
-        GameplaySound.PlayMusic(BGM_HOME);
+        GameplaySound.PlayMusic(World, BGM_HOME);
         User.Of(World).playData.currentLevel = User.Of(World).Level;
         User.Of(World).playData.process = 0;
         WriteTexts();

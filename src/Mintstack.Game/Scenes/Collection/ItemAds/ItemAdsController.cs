@@ -43,17 +43,20 @@ public sealed class ItemAdsController : ScreenController
     {
         _ask?.Ask(PlacementIDs.Reward_Button_WatchAds, () =>
         {
-            switch (User.Of(World).playData.itemType)
+            using (World.Prefs.Batch())
             {
-                case UIController.ITEM_CLONE:
-                    User.Of(World).ItemClone++;
-                    break;
-                case UIController.ITEM_SHUFFLE:
-                    User.Of(World).ItemShuffle++;
-                    break;
-                case UIController.ITEM_UNDO:
-                    User.Of(World).ItemUndo++;
-                    break;
+                switch (User.Of(World).playData.itemType)
+                {
+                    case UIController.ITEM_CLONE:
+                        User.Of(World).ItemClone++;
+                        break;
+                    case UIController.ITEM_SHUFFLE:
+                        User.Of(World).ItemShuffle++;
+                        break;
+                    case UIController.ITEM_UNDO:
+                        User.Of(World).ItemUndo++;
+                        break;
+                }
             }
 
             World.Screens.ClosePopup();

@@ -89,9 +89,14 @@ public sealed class LoadingController : ScreenController
         }
 
         AdsReportedAfter = World.Time.UnscaledTime - begun;
-        User.Of(World).SessionNumber += 1;
-        User.Of(World).Save();
-        AppSession.Of(World).IncreaseOncePerLaunch();
+        using (World.Prefs.Batch())
+        {
+            // A launch is counted in one commit.
+            User.Of(World).SessionNumber += 1;
+            User.Of(World).Save();
+            AppSession.Of(World).IncreaseOncePerLaunch();
+        }
+
         var next = User.Of(World).SessionNumber == 1 ? MainSceneController.SCENE_NAME : HomeController.HOME_SCENE_NAME;
         next = DailyLaunch.FirstScreen(World, next);
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading: the ads manager reported after {0:0.00} s; \"{1}\" opens when the bar is full.", AdsReportedAfter, next));

@@ -54,9 +54,14 @@ public sealed class BoosterHost
         _screen.Machine.Set(State.Waiting);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddUndo();
-        _screen.RevertStep();
-        User.ItemUndo -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddUndo();
+            _screen.RevertStep();
+            User.ItemUndo -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 
@@ -71,9 +76,14 @@ public sealed class BoosterHost
         _screen.Machine.Set(State.Waiting);
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddShuffle();
-        _screen.SuffleCoin();
-        User.ItemShuffle -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddShuffle();
+            _screen.SuffleCoin();
+            User.ItemShuffle -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 
@@ -87,9 +97,14 @@ public sealed class BoosterHost
 
         GameplayFeedback.Haptic(HapticPreset.SoftImpact);
         GameplayFeedback.Sfx("Magic");
-        User.trackingData.AddClone();
-        _screen.Clone();
-        User.ItemClone -= 1;
+        using (_screen.World.Prefs.Batch())
+        {
+            // The statistics and the booster spent in one commit.
+            User.trackingData.AddClone();
+            _screen.Clone();
+            User.ItemClone -= 1;
+        }
+
         _screen.UpdateLevel();
     }
 

@@ -6,11 +6,9 @@ public static class GameplaySound
     public const string BGM_GAMEPLAY = "BGM Gameplay";
 
     /// <summary>Plays background music by name; nothing when the game runs without its audio manager.</summary>
-    public static void PlayMusic(string name)
+    public static void PlayMusic(World world, string name)
     {
-        if (World.CurrentOrNull != null)
-        {
-            AudioManager.TryGetInstance()?.PlayBgm(name, 1f);
-        }
+        ArgumentNullException.ThrowIfNull(world);
+        AudioManager.TryGetInstance(world)?.PlayBgm(name, 1f);
     }
 }

@@ -146,7 +146,7 @@ public sealed class MainSceneController : ScreenController
         InputControl.Instance.EnableFinger = true;
         Load();
         GameplayFrameRate.Apply(World, 60);
-        GameplaySound.PlayMusic(GameplaySound.BGM_GAMEPLAY);
+        GameplaySound.PlayMusic(World, GameplaySound.BGM_GAMEPLAY);
         User.trackingData.SetTimePlay();
         Analytics.LogStart();
         PlayerStats.Of(World).GameStarted();

@@ -14,6 +14,9 @@ public sealed class SettingController : ScreenController
     /// <summary>The button that reopens the ad-consent form; hidden unless needed.</summary>
     public Node? Consent;
 
+    /// <summary>The "Share usage data" switch; it follows the consent form's answer while open.</summary>
+    public OstrelToggleSetting? ShareUsage;
+
     public override string SceneName() => SETTING_SCENE_NAME;
 
     /// <summary>
@@ -46,6 +49,9 @@ public sealed class SettingController : ScreenController
 
     /// <summary>The motion switch: off turns shakes, bounces and flights down at once (the switch stores "Motion").</summary>
     public void ToggleMotion(bool isOn) => MotionSetting.Allow(World, isOn);
+
+    /// <summary>The usage-data switch: off, nothing more is uploaded and nothing is kept for later.</summary>
+    public void ToggleShareUsage(bool isOn) => UsageSharing.Of(World).Set(isOn);
 
     /// <summary>Opens the privacy-policy popup.</summary>
     public void OnShowPolicy() => World.Screens.AddPopup(PolicyController.POLICY_SCENE_NAME);

@@ -16,7 +16,13 @@ public sealed class SettingInGameController : ScreenController
 
     private bool _leaving;
 
+    /// <summary>The "Share usage data" switch.</summary>
+    public OstrelToggleSetting? ShareUsage;
+
     public override string SceneName() => SETTING_IN_GAME_SCENE_NAME;
+
+    /// <summary>The usage-data switch: off, nothing more is uploaded and nothing is kept for later.</summary>
+    public void ToggleShareUsage(bool isOn) => UsageSharing.Of(World).Set(isOn);
 
     /// <summary>Quit button: the quit confirmation opens once this popup has closed.</summary>
     public void OnQuitLevel()

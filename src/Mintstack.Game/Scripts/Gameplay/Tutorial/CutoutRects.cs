@@ -26,8 +26,10 @@ public static class CutoutRects
         var n = 0;
         ys[n++] = area.Y;
         ys[n++] = area.Y + area.W;
-        foreach (var h in holes)
+        // Indexed, not foreach: the list comes as an interface, whose enumerator would be a new object every frame.
+        for (var i = 0; i < holes.Count; i++)
         {
+            var h = holes[i];
             ys[n++] = Math.Clamp(h.Y, area.Y, area.Y + area.W);
             ys[n++] = Math.Clamp(h.Y + h.W, area.Y, area.Y + area.W);
         }
@@ -52,8 +54,9 @@ public static class CutoutRects
     private static void CoverBand(Vector4 area, IReadOnlyList<Vector4> holes, float y0, float y1, Span<float> pairs, List<Vector4> into)
     {
         var count = 0;
-        foreach (var h in holes)
+        for (var k = 0; k < holes.Count; k++)
         {
+            var h = holes[k];
             if (h.Z > 0f && h.W > 0f && h.Y < y1 && h.Y + h.W > y0)
             {
                 pairs[2 * count] = h.X;

@@ -55,6 +55,19 @@ public static class AdsNetworkSetup
         return holder.Mediation;
     }
 
+    /// <summary>The consent region the World's network reports; read from its profile when the network is not made yet.</summary>
+    public static ConsentGeography ConsentRegion(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (State.Of(world).Mediation is { } made)
+        {
+            return made.Configuration.ConsentFlowUserGeography;
+        }
+
+        var options = GameOptions.Of(world);
+        return WithConsentRegion(AdMediation.LoadProfile(world, options.AdsProfile), options.ConsentRegion).ConsentGeography;
+    }
+
     /// <summary>The profile with the consent region of the launch option ("gdpr" or "other"); unchanged without one.</summary>
     public static AdsProfile WithConsentRegion(AdsProfile profile, string? region)
     {

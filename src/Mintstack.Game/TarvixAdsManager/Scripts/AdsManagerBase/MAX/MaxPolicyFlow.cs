@@ -16,8 +16,12 @@ public sealed class MaxPolicyFlow : AbstractPolicyFlow
         return geography == ConsentGeography.Gdpr;
     }
 
-    /// <summary>Opens the network's consent dialog; its answer is not used.</summary>
-    public override void ShowConsentForm() => AdsNetworkSetup.Mediation(World).ShowConsentDialog();
+    /// <summary>Opens the network's consent dialog; the answer also decides whether usage data is shared.</summary>
+    public override void ShowConsentForm()
+    {
+        var world = World;
+        AdsNetworkSetup.Mediation(world).ShowConsentDialog(agreed => UsageSharing.Of(world).OnConsentAnswered(agreed));
+    }
 
     public override void ResetForm()
     {

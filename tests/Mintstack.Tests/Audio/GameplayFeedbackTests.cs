@@ -1,0 +1,34 @@
+using Mintstack.Testing;
+
+namespace Mintstack.Tests.Audio;
+
+public sealed class GameplayFeedbackTests
+{
+    [Fact]
+    public void Board_sounds_follow_the_scene_player_as_it_comes_goes_and_hides()
+    {
+        using var host = new TestHost();
+        GameplayFeedback.Sfx("Pop");
+
+        var first = host.World.CreateNode("Sfx").AddBehaviour<SfxRecorder>();
+        GameplayFeedback.Sfx("Merge");
+        GameplayFeedback.Sfx("Coin sort");
+        Assert.Equal(["Merge", "Coin sort"], first.Played);
+
+        // A second player made later is not the one a scan finds first.
+        var second = host.World.CreateNode("Sfx2").AddBehaviour<SfxRecorder>();
+        GameplayFeedback.Sfx("Magic");
+        Assert.Equal(["Merge", "Coin sort", "Magic"], first.Played);
+
+        first.Node.SetActive(false);
+        GameplayFeedback.Sfx("pulldown");
+        Assert.Equal(["pulldown"], second.Played);
+
+        host.World.Destroy(second.Node);
+        host.StepFrames();
+        first.Node.SetActive(true);
+        GameplayFeedback.Sfx("Pop");
+        Assert.Equal(["Merge", "Coin sort", "Magic", "Pop"], first.Played);
+        Assert.Equal(["pulldown"], second.Played);
+    }
+}
