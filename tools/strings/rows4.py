@@ -75,6 +75,12 @@ ROWS = {
 "Hammock": ("Hängematte", "Hamac", "Hamaca", "Rede", "Amaca", "Гамак", "Hamak", "Hamak", "ハンモック", "해먹", "吊床"),
 "Bird House": ("Vogelhaus", "Nichoir", "Casita para pájaros", "Casinha de passarinho", "Casetta per uccelli", "Скворечник", "Budka dla ptaków", "Kuş Evi", "巣箱", "새집", "鸟屋"),
 "Barbecue": ("Grill", "Barbecue", "Barbacoa", "Churrasqueira", "Barbecue", "Мангал", "Grill", "Mangal", "バーベキューグリル", "바비큐 그릴", "烧烤架"),
+# Settings: the usage-data switch
+"SHARE USAGE DATA": ("NUTZUNGSDATEN TEILEN", "PARTAGER LES DONNÉES D'USAGE", "COMPARTIR DATOS DE USO", "COMPARTILHAR DADOS DE USO", "CONDIVIDI I DATI D'USO", "ДЕЛИТЬСЯ СТАТИСТИКОЙ", "UDOSTĘPNIAJ DANE O UŻYCIU", "KULLANIM VERİLERİNİ PAYLAŞ", "プレイデータを送る", "사용 데이터 보내기", "发送使用数据"),
+"Share usage data": ("Nutzungsdaten teilen", "Partager les données d'usage", "Compartir datos de uso", "Compartilhar dados de uso", "Condividi i dati d'uso", "Делиться статистикой", "Udostępniaj dane o użyciu", "Kullanım verilerini paylaş", "プレイデータを送る", "사용 데이터 보내기", "发送使用数据"),
+# The strip while saves fail
+"Can't save your progress: the disk is full": ("Speichern nicht möglich: Der Speicher ist voll", "Sauvegarde impossible : le disque est plein", "No se puede guardar tu progreso: el disco está lleno", "Não dá para salvar seu progresso: o disco está cheio", "Impossibile salvare: il disco è pieno", "Не удаётся сохранить прогресс: диск заполнен", "Nie można zapisać postępów: dysk jest pełny", "İlerleme kaydedilemiyor: disk dolu", "進行状況を保存できません：ディスクがいっぱいです", "진행 상황을 저장할 수 없어요: 디스크가 가득 찼어요", "无法保存进度：磁盘已满"),
+"Can't save your progress: the disk refuses to write": ("Speichern nicht möglich: Der Datenträger nimmt nichts an", "Sauvegarde impossible : le disque refuse l'écriture", "No se puede guardar tu progreso: el disco no permite escribir", "Não dá para salvar seu progresso: o disco não aceita gravação", "Impossibile salvare: il disco rifiuta la scrittura", "Не удаётся сохранить прогресс: диск не принимает запись", "Nie można zapisać postępów: dysk odmawia zapisu", "İlerleme kaydedilemiyor: disk yazmayı reddediyor", "進行状況を保存できません：ディスクに書き込めません", "진행 상황을 저장할 수 없어요: 디스크에 쓸 수 없어요", "无法保存进度：磁盘拒绝写入"),
 # Waiting ad button
 "LOADING": ("LÄDT", "CHARGEMENT", "CARGANDO", "CARREGANDO", "CARICAMENTO", "ЗАГРУЗКА", "ŁADOWANIE", "YÜKLENİYOR", "読み込み中", "로딩 중", "加载中"),
 # The ad screens

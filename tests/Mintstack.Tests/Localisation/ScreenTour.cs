@@ -22,6 +22,7 @@ internal static class ScreenTour
         "Lesson:drag", "Lesson:newcoin", "Lesson:checkpoint", "Lesson:booster",
         "Daily", "DailyResult:won", "DailyResult:lost", "Statistics",
         "Room:BedRoom", "Room:Kitchen", "Room:Bathroom", "Room:Study", "Room:Nursery", "Room:Studio", "Room:Terrace",
+        "SaveNotice:full", "SaveNotice:error",
     };
 
     /// <summary>Opens a stop; the rig owns the World and is disposed by the caller.</summary>
@@ -53,6 +54,9 @@ internal static class ScreenTour
 
             case "Room":
                 return Room(scene[1]);
+
+            case "SaveNotice":
+                return SaveNotice(scene[1]);
 
             case "Daily" or "DailyResult":
                 return Daily(scene);
@@ -128,6 +132,18 @@ internal static class ScreenTour
         rig.OpenHome();
         rig.World.Screens.AddPopup("DecorTask");
         rig.Host.StepSeconds(1f);
+        return (rig, rig.World, rig.Host.StepSeconds);
+    }
+
+    // The board with the strip of a disk that refuses saves, full or for another reason.
+    private static (IDisposable, World, Action<float>) SaveNotice(string why)
+    {
+        var rig = new PopupRig().Open();
+        var store = (Mintstack.Engine.Prefs.MemoryPreferenceStore)rig.World.Prefs;
+        SaveWatch.Ensure(rig.World);
+        store.BeforeCommit = _ => throw new IOException(why == "full" ? "database or disk is full" : "disk I/O error");
+        User.ItemUndo = 3;
+        rig.Host.StepSeconds(0.5f);
         return (rig, rig.World, rig.Host.StepSeconds);
     }
 
