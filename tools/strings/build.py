@@ -11,11 +11,12 @@ sys.path.insert(0, os.path.dirname(__file__))
 from rows1 import ROWS as R1
 from rows2 import ROWS as R2
 from rows3 import ROWS as R3
+from rows4 import ROWS as R4
 
 LANGS = ["de", "fr", "es", "pt-BR", "it", "ru", "pl", "tr", "ja", "ko", "zh-Hans"]
 NAMES = "English Deutsch Français Español Português (Brasil) Italiano Русский Polski Türkçe 日本語 한국어 简体中文"
 root = os.path.join(os.path.dirname(__file__), "..", "..")
-rows = {**R1, **R2, **R3}
+rows = {**R1, **R2, **R3, **R4}
 out = os.path.join(root, "content", "strings")
 os.makedirs(out, exist_ok=True)
 

@@ -18,6 +18,6 @@ public sealed class ButtonAudio : Behaviour
     private void Play()
     {
         // Checked at click time, so a manager made after this button still plays.
-        AudioManager.TryGetInstance()?.PlaySfx(_sfx.Length == 0 ? "sfx_button_tap" : _sfx, 1f, true, false);
+        AudioManager.TryGetInstance(World)?.PlaySfx(_sfx.Length == 0 ? "sfx_button_tap" : _sfx, 1f, true, false);
     }
 }

@@ -1,4 +1,5 @@
 using Mintstack.Engine;
+using Mintstack.Tests.Daily;
 using Mintstack.Tests.Decoration;
 using Mintstack.Tests.HomeScreen;
 using Mintstack.Tests.Popups;
@@ -19,6 +20,9 @@ internal static class ScreenTour
         "Home", "Home:rich", "Home:decor", "Setting", "Policy",
         "DecorTask", "DecorTask:tutorial", "DecorCollection", "TutorialDecor",
         "Lesson:drag", "Lesson:newcoin", "Lesson:checkpoint", "Lesson:booster",
+        "Daily", "DailyResult:won", "DailyResult:lost", "Statistics",
+        "Room:BedRoom", "Room:Kitchen", "Room:Bathroom", "Room:Study", "Room:Nursery", "Room:Studio", "Room:Terrace",
+        "SaveNotice:full", "SaveNotice:error",
     };
 
     /// <summary>Opens a stop; the rig owns the World and is disposed by the caller.</summary>
@@ -47,6 +51,24 @@ internal static class ScreenTour
 
             case "Lesson":
                 return Lesson(scene[1]);
+
+            case "Room":
+                return Room(scene[1]);
+
+            case "SaveNotice":
+                return SaveNotice(scene[1]);
+
+            case "Daily" or "DailyResult":
+                return Daily(scene);
+
+            case "Statistics":
+                {
+                    var rig = new HomeRig();
+                    rig.World.Screens.Register(HomeDailyButtons.STATISTICS_SCENE_NAME, StatisticsLayout.Build);
+                    rig.World.Screens.AddPopup(scene[0]);
+                    rig.Services.Host.StepSeconds(1f);
+                    return (rig, rig.World, rig.Services.Host.StepSeconds);
+                }
 
             default:
                 return Hud(stop, scene);
@@ -98,6 +120,51 @@ internal static class ScreenTour
         rig.World.Screens.AddPopup(scene[0]);
         rig.Host.StepSeconds(1f);
         return (rig, rig.World, rig.Host.StepSeconds);
+    }
+
+    // A later room on the home screen with its task list open.
+    private static (IDisposable, World, Action<float>) Room(string area)
+    {
+        var rig = new DecorRig();
+        User.SetTutorial("Task", true);
+        User.Coin = 30f;
+        User.CurrentArea = area;
+        rig.OpenHome();
+        rig.World.Screens.AddPopup("DecorTask");
+        rig.Host.StepSeconds(1f);
+        return (rig, rig.World, rig.Host.StepSeconds);
+    }
+
+    // The board with the strip of a disk that refuses saves, full or for another reason.
+    private static (IDisposable, World, Action<float>) SaveNotice(string why)
+    {
+        var rig = new PopupRig().Open();
+        var store = (Mintstack.Engine.Prefs.MemoryPreferenceStore)rig.World.Prefs;
+        SaveWatch.Ensure(rig.World);
+        store.BeforeCommit = _ => throw new IOException(why == "full" ? "database or disk is full" : "disk I/O error");
+        User.ItemUndo = 3;
+        rig.Host.StepSeconds(0.5f);
+        return (rig, rig.World, rig.Host.StepSeconds);
+    }
+
+    // The day's board, and its result after a win in four moves or a loss.
+    private static (IDisposable, World, Action<float>) Daily(string[] scene)
+    {
+        var s = new DailyScreen().OpenDaily();
+        if (scene.Length > 1 && scene[1] == "won")
+        {
+            s.Move(0, 0);
+            s.Move(1, 0);
+            s.Move(2, 1);
+            s.Move(3, 1);
+        }
+        else if (scene.Length > 1)
+        {
+            ServicesDispatch.ExcuteService<CallbackService>(Const.STATE_LOSE);
+            s.Host.StepSeconds(1f);
+        }
+
+        return (s, s.World, s.Host.StepSeconds);
     }
 
     private static (IDisposable, World, Action<float>) Lesson(string lesson)

@@ -1,4 +1,5 @@
 using Mintstack.Engine.Prefs;
+using Mintstack.Engine.UI;
 using Mintstack.Tests.Popups;
 
 namespace Mintstack.Tests.Saving;
@@ -78,5 +79,24 @@ public sealed class FullDiskTests
         rig.Host.StepSeconds(0.1f);
         Assert.False(watch.Failing);
         Assert.Equal(store.Entries(), store.StoredEntries());
+    }
+
+    [Fact]
+    public void The_notice_lets_a_tap_through_to_the_button_under_it()
+    {
+        using var rig = new PopupRig().Open();
+        var store = (MemoryPreferenceStore)rig.World.Prefs;
+        SaveWatch.Ensure(rig.World);
+        store.BeforeCommit = _ => throw new IOException("SQLite Error 13: 'database or disk is full'.");
+        var pressed = 0;
+        Ui.Canvas(rig.World, "Under", 10).Button("Gear", "", () => pressed++, UiPlace.TopBand(100, y: 12, margin: 40));
+
+        User.Coin = 40f;
+        rig.Host.StepSeconds(0.1f);
+        rig.Host.Tap(rig.Host.Find("Strip")!);
+        rig.Host.StepSeconds(0.1f);
+
+        Assert.True(rig.World.Scene.FindRoot("SaveNotice")!.ActiveSelf);
+        Assert.Equal(1, pressed);
     }
 }

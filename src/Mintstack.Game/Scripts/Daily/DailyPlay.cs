@@ -163,7 +163,7 @@ public sealed class DailyPlay : Behaviour
 
         if (won)
         {
-            GameplayFeedback.Sfx("Coins Jackpot 5");
+            GameplayFeedback.Sfx(World, "Coins Jackpot 5");
             World.Device.Haptics.Play(HapticPreset.Success);
         }
         else

@@ -39,7 +39,7 @@ public sealed class Decor : Behaviour
             _starFx?.Invoke(item.Node).SetActive(true);
             item.Node.SetActive(true);
             item.Show(false);
-            GameplayFeedback.Sfx(SFX_DECOR);
+            GameplayFeedback.Sfx(World, SFX_DECOR);
         }
         else
         {

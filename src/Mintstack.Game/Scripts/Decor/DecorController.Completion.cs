@@ -28,14 +28,14 @@ public sealed partial class DecorController
                 fresh.Node.SetSiblingIndex(old.Node.SiblingIndex);
             }
 
-            GameplayFeedback.Haptic(HapticPreset.Success);
+            GameplayFeedback.Haptic(World, HapticPreset.Success);
             yield return new WaitForSeconds(1f);
 
-            GameplayFeedback.Sfx(SFX_CAMERA);
+            GameplayFeedback.Sfx(World, SFX_CAMERA);
             flash?.SetActive(true);
             yield return new WaitForSeconds(0.2f);
 
-            GameplayFeedback.Sfx(SFX_AREA_COMPLETE);
+            GameplayFeedback.Sfx(World, SFX_AREA_COMPLETE);
             flash?.SetActive(false);
             if (old != null && !old.IsDestroyed)
             {

@@ -82,9 +82,9 @@ public sealed partial class DecorController : Behaviour
         }
     }
 
-    /// <summary>The room view of the running World's screen, or null.</summary>
-    public static DecorController? Current =>
-        World.CurrentOrNull?.Scene.FindObjectOfType<DecorController>() is { IsDestroyed: false } c ? c : null;
+    /// <summary>The room view of a World's screen, or null.</summary>
+    public static DecorController? CurrentIn(World world) =>
+        world.Scene.FindObjectOfType<DecorController>() is { IsDestroyed: false } c ? c : null;
 
     private void Init()
     {

@@ -118,8 +118,8 @@ public static class CoinSpawner
         var coin = CoinDataSO.Instance.CreateCoin(slot);
         coin.Init(cash, false);
         data.listCoins[index] = coin;
-        GameplayFeedback.Sfx("Pop");
-        GameplayFeedback.Haptic(HapticPreset.LightImpact);
+        GameplayFeedback.Sfx(slot.World, "Pop");
+        GameplayFeedback.Haptic(slot.World, HapticPreset.LightImpact);
     }
 
     // The slots are the board's own nodes, so they tell which World deals.

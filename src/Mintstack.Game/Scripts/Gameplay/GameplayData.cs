@@ -99,7 +99,7 @@ public sealed class GameplayData
             return;
         }
 
-        GameplayFeedback.Haptic(HapticPreset.SoftImpact);
+        GameplayFeedback.Haptic(World, HapticPreset.SoftImpact);
         var candidates = listTray.Where(t => t.coins.Count > 0).ToList();
         var coins = GetCoinsWithExactSum(candidates, cashOut);
         if (coins == null)
@@ -248,8 +248,8 @@ public sealed class GameplayData
                 }
             }
 
-            GameplayFeedback.Sfx("Coins Jackpot 5");
-            GameplayFeedback.Haptic(HapticPreset.Success);
+            GameplayFeedback.Sfx(World, "Coins Jackpot 5");
+            GameplayFeedback.Haptic(World, HapticPreset.Success);
             Fire(Const.WIN);
             Fire(Const.TUTORIAL_LEVEL_2);
             if (next.isCheckPoint)
@@ -258,7 +258,7 @@ public sealed class GameplayData
                 CollectCoin(next.cashOut);
 
                 // The level to resume at and its trays in one commit.
-                using (World.Current.Prefs.Batch())
+                using (World?.Prefs.Batch())
                 {
                     User.Level = next.level;
                     foreach (var tray in listTray)

@@ -9,17 +9,17 @@ public static class GameplayFeedback
 {
     private static readonly WorldScoped<PlayerCache> Players = new(_ => new PlayerCache());
 
-    /// <summary>Plays a sound effect once by name; nothing when no sound player is in the scene.</summary>
-    public static void Sfx(string name)
+    /// <summary>Plays a sound effect once by name in a World; nothing when no sound player is in its scene.</summary>
+    public static void Sfx(World? world, string name)
     {
-        if (World.CurrentOrNull is { } world)
+        if (world != null)
         {
             Player(world)?.PlaySfx(name, 1f, true, false);
         }
     }
 
-    /// <summary>Plays a haptic preset on the device's player.</summary>
-    public static void Haptic(HapticPreset preset) => World.CurrentOrNull?.Device.Haptics.Play(preset);
+    /// <summary>Plays a haptic preset on a World's device player.</summary>
+    public static void Haptic(World? world, HapticPreset preset) => world?.Device.Haptics.Play(preset);
 
     // The scene's first active sound player, as a scan would find it. A merge plays several sounds
     // in one frame, so the player found is kept while it stays live and active, and a scene without

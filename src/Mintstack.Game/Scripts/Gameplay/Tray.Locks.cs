@@ -109,7 +109,7 @@ public sealed partial class Tray
             yield break;
         }
 
-        GameplayFeedback.Sfx("pulldown");
+        GameplayFeedback.Sfx(World, "pulldown");
         var elapsed = 0f;
         while (true)
         {

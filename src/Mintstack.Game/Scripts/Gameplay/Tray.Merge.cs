@@ -41,7 +41,7 @@ public sealed partial class Tray
     {
         ArgumentNullException.ThrowIfNull(coin);
         coin.SetOrigin(this);
-        GameplayFeedback.Sfx("Merge");
+        GameplayFeedback.Sfx(World, "Merge");
         var next = CoinDataSO.Of(World).GetDataByValue(coin.Value, 1);
         var sum = 0;
         foreach (var c in coins)
@@ -111,8 +111,8 @@ public sealed partial class Tray
         coins.Add(coin);
         coin.Node.Position = RestPosition(0);
         coin.SetOrigin(this);
-        GameplayFeedback.Sfx("Coin sort");
-        GameplayFeedback.Haptic(HapticPreset.MediumImpact);
+        GameplayFeedback.Sfx(World, "Coin sort");
+        GameplayFeedback.Haptic(World, HapticPreset.MediumImpact);
         if (!User.Of(World).IsTutorialOn(LessonFlags.Coin(next.value)))
         {
             Fire(Const.NEWCOIN);

@@ -196,7 +196,7 @@ public sealed class DecorTaskController : ScreenController
         }
         else
         {
-            DecorController.Current?.UpdateDecor();
+            DecorController.CurrentIn(World)?.UpdateDecor();
         }
     }
 

@@ -122,7 +122,7 @@ public sealed class TaskDecor : Behaviour
         }
 
         User.Of(World).playData.new_decors.Add(data.taskName);
-        GameplayFeedback.Haptic(HapticPreset.SoftImpact);
+        GameplayFeedback.Haptic(World, HapticPreset.SoftImpact);
         if (coinBurst != null)
         {
             coinBurst.target = button?.Node;

@@ -52,8 +52,8 @@ public sealed class BoosterHost
         }
 
         _screen.Machine.Set(State.Waiting);
-        GameplayFeedback.Haptic(HapticPreset.SoftImpact);
-        GameplayFeedback.Sfx("Magic");
+        GameplayFeedback.Haptic(_screen.World, HapticPreset.SoftImpact);
+        GameplayFeedback.Sfx(_screen.World, "Magic");
         using (_screen.World.Prefs.Batch())
         {
             // The statistics and the booster spent in one commit.
@@ -74,8 +74,8 @@ public sealed class BoosterHost
         }
 
         _screen.Machine.Set(State.Waiting);
-        GameplayFeedback.Haptic(HapticPreset.SoftImpact);
-        GameplayFeedback.Sfx("Magic");
+        GameplayFeedback.Haptic(_screen.World, HapticPreset.SoftImpact);
+        GameplayFeedback.Sfx(_screen.World, "Magic");
         using (_screen.World.Prefs.Batch())
         {
             // The statistics and the booster spent in one commit.
@@ -95,8 +95,8 @@ public sealed class BoosterHost
             return;
         }
 
-        GameplayFeedback.Haptic(HapticPreset.SoftImpact);
-        GameplayFeedback.Sfx("Magic");
+        GameplayFeedback.Haptic(_screen.World, HapticPreset.SoftImpact);
+        GameplayFeedback.Sfx(_screen.World, "Magic");
         using (_screen.World.Prefs.Batch())
         {
             // The statistics and the booster spent in one commit.

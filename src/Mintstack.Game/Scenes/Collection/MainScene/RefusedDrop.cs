@@ -34,7 +34,7 @@ public static class RefusedDrop
     public static void Show(Coin coin)
     {
         ArgumentNullException.ThrowIfNull(coin);
-        GameplayFeedback.Sfx(SOUND);
+        GameplayFeedback.Sfx(coin.World, SOUND);
         var world = coin.World;
         if (MotionSetting.Reduced(world))
         {

@@ -4,7 +4,7 @@ using Mintstack.Engine.UI;
 using Ostrel.GameUI;
 
 /// <summary>
-/// The settings' language line: a round "A文" badge, the word "Language", and a button with the
+/// The settings' language line: a round "A文" badge, the word "LANGUAGE" like the other rows, and a button with the
 /// shown language's own name; a tap moves to the next language, stores it and shows it at once.
 /// </summary>
 public static class LanguageRow
@@ -17,7 +17,7 @@ public static class LanguageRow
         card.Sliced("LanguageRow", "ui/rounded", row, UiPlace.Top(width, 150f, y: y), 40f, r => r
             .Image("IconBack", Ui.CircleSprite, badge, UiPlace.Left(110f, 110f, x: 24f))
             .Text("Icon", "A文", 44f, Color.White, UiPlace.Left(110f, 110f, x: 24f), out icon)
-            .Text("Label", "Language", labelSize, ink, UiPlace.Inset(160f, 0f, 330f, 0f), TextAnchor.MiddleLeft)
+            .Text("Label", "LANGUAGE", labelSize, ink, UiPlace.Inset(160f, 0f, 330f, 0f), TextAnchor.MiddleLeft)
             .Button("LanguageBtn", Languages.Find(LanguageSetting.Current(world))!.NativeName, () =>
             {
                 LanguageSetting.Next(world);

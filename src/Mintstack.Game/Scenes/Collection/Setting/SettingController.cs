@@ -25,7 +25,7 @@ public sealed class SettingController : ScreenController
     /// </summary>
     public void ToggleMusic(bool isOn)
     {
-        var audio = AudioManager.TryGetInstance();
+        var audio = AudioManager.TryGetInstance(World);
         if (isOn)
         {
             UserSetting.Of(World).SetSetting(UserSetting.Music, true);

@@ -56,7 +56,7 @@ public sealed class SettingInGameController : ScreenController
     /// <summary>Music switch; the switch itself stores the setting when it is turned off.</summary>
     public void ToggleMusic(bool isOn)
     {
-        var audio = AudioManager.TryGetInstance();
+        var audio = AudioManager.TryGetInstance(World);
         if (isOn)
         {
             UserSetting.Of(World).SetSetting(UserSetting.Music, true);

@@ -21,7 +21,7 @@ public sealed class AnimationHelper : Behaviour
     }
 
     /// <summary>Plays the effect once at scale 1, when the audio manager is there.</summary>
-    public void OnPlaySFx(string name) => AudioManager.TryGetInstance()?.PlaySfx(name, 1f, true, false);
+    public void OnPlaySFx(string name) => AudioManager.TryGetInstance(World)?.PlaySfx(name, 1f, true, false);
 
     /// <summary>Plays the state <paramref name="name"/> of the animator.</summary>
     public void OnPlayAnimation(string name) => _animator?.Play(name);

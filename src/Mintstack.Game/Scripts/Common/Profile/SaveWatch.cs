@@ -154,6 +154,9 @@ public sealed class SaveWatch : Behaviour
                 .Text("Message", text, 40, Ui.PanelColor, UiPlace.Inset(100, 8, 24, 8), out _text));
             _strip = root.Node;
             _strip.Persistent = true;
+
+            // A notice only: taps pass through to the settings button and the HUD beneath it.
+            _strip.AddBehaviour<CanvasGroup>().BlocksRaycasts = false;
         }
 
         if (_text != null)

@@ -70,7 +70,7 @@ public sealed class TutorialNewCoins : Behaviour
             shown.Sprite = sprite;
         }
 
-        GameplayFeedback.Sfx("Magic");
+        GameplayFeedback.Sfx(World, "Magic");
         Utilities.BounceObject(this, tutorial.FindChild("Card") ?? tutorial, 1.06f, null, false);
     }
 
