@@ -105,8 +105,11 @@ internal static class WindowRun
 
             // What popups and screens show is painted on the workers while the loading screen is up.
             var scale = viewport.Width / GameSession.Reference.X;
-            _ = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale);
-            _ = Task.Run(WarmUp.Code);
+            var ahead = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale);
+            var code = Task.Run(WarmUp.Code);
+
+            // Painting and compiling ahead leave scratch behind; it is handed back before the board shows.
+            _ = Task.WhenAll(ahead, code).ContinueWith(_ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
             var notesPath = Environment.GetEnvironmentVariable("MINTSTACK_NOTE_PICTURES");
             painter.Notes = string.IsNullOrEmpty(notesPath) ? null : new PictureList();
             timings?.Mark("loop");
