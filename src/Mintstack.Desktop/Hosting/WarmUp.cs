@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Mintstack.Desktop.Painting;
 using Mintstack.Desktop.Rendering;
@@ -34,6 +36,56 @@ internal static class WarmUp
     {
         Sqlite();
         ContentCheck.Rehearse(ContentStore.FindDefaultDirectory(), enough);
+    }
+
+    /// <summary>
+    /// Compiles the game's and the engine's code ahead, on a worker while the loading screen is up,
+    /// so the first sight of a screen or popup does not wait for its code to be compiled. A method
+    /// that cannot be prepared alone (generic ones) is compiled when it is first called, as before.
+    /// </summary>
+    public static int Code()
+    {
+        var count = 0;
+        foreach (var assembly in new[] { typeof(GameBootstrap).Assembly, typeof(Mintstack.Engine.World).Assembly, typeof(WarmUp).Assembly })
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types.Where(t => t != null).ToArray()!;
+            }
+
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Cast<MethodBase>()
+                    .Concat(type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                        count++;
+                    }
+                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException)
+                    {
+                    }
+                }
+            }
+        }
+
+        return count;
     }
 
     /// <summary>The letter shapes of painted values from a content folder (the default one when null).</summary>

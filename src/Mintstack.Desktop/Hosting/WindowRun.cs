@@ -100,7 +100,18 @@ internal static class WindowRun
 
             var glyphs = start.Glyphs();
             var sprites = new SpritePainter(glyphs);
-            var painter = new DrawListPainter(new SpriteTextures(sprites, atlas), text, atlas);
+            var textures = new SpriteTextures(sprites, atlas);
+            var painter = new DrawListPainter(textures, text, atlas);
+
+            // What popups and screens show is painted on the workers while the loading screen is up.
+            var scale = viewport.Width / GameSession.Reference.X;
+            var ahead = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale);
+            var code = Task.Run(WarmUp.Code);
+
+            // Painting and compiling ahead leave scratch behind; it is handed back before the board shows.
+            _ = Task.WhenAll(ahead, code).ContinueWith(_ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
+            var notesPath = Environment.GetEnvironmentVariable("MINTSTACK_NOTE_PICTURES");
+            painter.Notes = string.IsNullOrEmpty(notesPath) ? null : new PictureList();
             timings?.Mark("loop");
 
             // Scripted, recorded, timed and captured runs step a fixed 1/60 s so they replay frame for frame.
@@ -149,6 +160,11 @@ internal static class WindowRun
             }
 
             timings?.Finish();
+            if (painter.Notes != null)
+            {
+                painter.Notes.Save(notesPath!);
+            }
+
             return ExitCodes.Ok;
         }
         finally

@@ -42,6 +42,7 @@ internal sealed class DrawListPainter
         {
             _atlas.Reset();
             _exact.Forget();
+            _textures.ForgetReady(_scale.Current);
         }
 
         _atlas.NextFrame();
@@ -56,6 +57,7 @@ internal sealed class DrawListPainter
 
         _exact.NextFrame();
         _textures.PaintPending();
+        Notes?.Note(list.Items);
         var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
         var items = list.Items;
         Cover(items, view, paintScale, settled);
@@ -106,6 +108,9 @@ internal sealed class DrawListPainter
         Raylib.EndBlendMode();
     }
 
+    /// <summary>When set, every frame's sprites are noted in it (to write the list of pictures to paint ahead).</summary>
+    public PictureList? Notes { get; set; }
+
     private static bool IsSliced(in DrawCommand c) => c.Sliced && c.Border > 0.5f;
 
     private static bool Rotated(in DrawCommand c) => MathF.Abs(c.Rotation) > 0.01f;
@@ -135,6 +140,19 @@ internal sealed class DrawListPainter
         _exact.Asked(exact);
         if (!_textures.Has(exact))
         {
+            // Painted ahead: only copied in.
+            if (_textures.IsReady(exact))
+            {
+                _textures.Request(exact);
+                return;
+            }
+
+            // While it is being scaled, a picture of it already painted stands in, stretched.
+            if (!_exact.Settled(exact) && _textures.RequestStandIn(c.Name!, c.Size.X * scale, c.Size.Y * scale))
+            {
+                return;
+            }
+
             // A size step stands in while the sprite is being scaled: it is soon not shown again.
             var key = _exact.Missing(exact, SpriteTextures.PlainKey(c.Name!, c.Size.X * scale, c.Size.Y * scale));
             _textures.Request(key, transient: key != exact);

@@ -42,6 +42,9 @@ internal sealed class ExactSizes
         return step;
     }
 
+    /// <summary>Whether the exact size has been shown long enough to get its own picture.</summary>
+    public bool Settled(in SpriteKey exact) => _held.GetValueOrDefault(exact) >= Settle;
+
     /// <summary>Ends a frame: what it showed is what the next one counts on from.</summary>
     public void NextFrame()
     {

@@ -43,7 +43,8 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
         {
             exact = true;
         }
-        else if (!textures.TryGet(SpriteTextures.PlainKey(c.Name, c.Size.X * paintScale, c.Size.Y * paintScale), out slot))
+        else if (!textures.TryGet(SpriteTextures.PlainKey(c.Name, c.Size.X * paintScale, c.Size.Y * paintScale), out slot)
+            && !textures.TryGetStandIn(c.Name, c.Size.X, c.Size.Y, out slot))
         {
             return false;
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Runtime.InteropServices;
 using Mintstack.Desktop.Painting;
 using Raylib_cs;
@@ -17,9 +19,13 @@ internal sealed class SpriteTextures
     private readonly Dictionary<SpriteKey, AtlasSlot> _slots = new();
     private readonly List<SpriteKey> _pending = new();
     private readonly HashSet<SpriteKey> _transient = new();
+    private readonly ConcurrentDictionary<SpriteKey, byte[]> _ready = new();
+    private readonly ConcurrentDictionary<string, SpriteKey> _readyNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteKey> _standIns = new(StringComparer.Ordinal);
     private readonly SpritePainter _painter;
     private readonly Atlas _atlas;
     private int _generation;
+    private float _readyScale;
 
     public SpriteTextures(SpritePainter painter, Atlas atlas)
     {
@@ -29,6 +35,74 @@ internal sealed class SpriteTextures
     }
 
     public int Count => _slots.Count;
+
+    /// <summary>Pictures painted ahead and not yet asked for.</summary>
+    public int ReadyCount => _ready.Count;
+
+    /// <summary>
+    /// Paints the given pictures ahead on the workers, in the background, so a popup or screen seen
+    /// for the first time only copies them into the atlas. They are kept compressed until asked for.
+    /// </summary>
+    public Task Prepare(IEnumerable<SpriteKey> keys, float scale)
+    {
+        _readyScale = scale;
+        var todo = keys.Where(k => !_slots.ContainsKey(k)).Distinct().ToArray();
+        return Task.Run(() => Parallel.ForEach(todo, k =>
+        {
+            if (_ready.ContainsKey(k))
+            {
+                return;
+            }
+
+            _ready[k] = Pack(_painter.PaintBytes(k.Name, k.Width, k.Height, k.Border));
+            if (k.Border == 0)
+            {
+                _readyNames.TryAdd(k.Name, k);
+            }
+        }));
+    }
+
+    /// <summary>Drops what was painted ahead when it was painted for another scale than <paramref name="scale"/>.</summary>
+    public void ForgetReady(float scale)
+    {
+        if (MathF.Abs(scale - _readyScale) < 1e-4f)
+        {
+            return;
+        }
+
+        _ready.Clear();
+        _readyNames.Clear();
+    }
+
+    /// <summary>Whether the picture was painted ahead and waits to be copied in.</summary>
+    public bool IsReady(in SpriteKey key) => _ready.ContainsKey(key);
+
+    /// <summary>
+    /// Some plain picture of the name that is in the atlas, to stand in stretched while the sprite
+    /// is being scaled; false when there is none yet.
+    /// </summary>
+    public bool TryGetStandIn(string name, float width, float height, out AtlasSlot slot)
+    {
+        slot = default;
+        return _standIns.TryGetValue(name, out var key) && Alike(key, width, height) && TryGet(key, out slot);
+    }
+
+    /// <summary>Whether a plain picture of the name is in the atlas or waits painted ahead (then it is copied in this frame).</summary>
+    public bool RequestStandIn(string name, float width, float height)
+    {
+        if (_standIns.TryGetValue(name, out var key) && Alike(key, width, height) && Has(key))
+        {
+            return true;
+        }
+
+        if (_readyNames.TryGetValue(name, out key) && Alike(key, width, height) && _ready.ContainsKey(key))
+        {
+            Request(key);
+            return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Rounds a shown size up to a step of about 4 %, so a sprite in a tween paints only a few sizes.</summary>
     public static int Bucket(float size)
@@ -102,6 +176,10 @@ internal sealed class SpriteTextures
             }
 
             _slots[k] = slot;
+            if (k.Border == 0)
+            {
+                _standIns[k.Name] = k;
+            }
         }
 
         _transient.Clear();
@@ -114,8 +192,37 @@ internal sealed class SpriteTextures
         Parallel.For(0, keys.Length, i =>
         {
             var k = keys[i];
-            bytes[i] = _painter.PaintBytes(k.Name, k.Width, k.Height, k.Border);
+            bytes[i] = _ready.TryRemove(k, out var packed) ? Unpack(packed, k) : _painter.PaintBytes(k.Name, k.Width, k.Height, k.Border);
         });
+        return bytes;
+    }
+
+    /// <summary>Whether a picture can stand in for a sprite of this shown size: about the same shape, so stretched it looks only a little soft, not squashed.</summary>
+    internal static bool Alike(in SpriteKey key, float width, float height)
+    {
+        var a = key.Width / (float)key.Height;
+        var b = width / MathF.Max(1f, height);
+        return MathF.Abs(a - b) <= 0.08f * MathF.Max(a, b);
+    }
+
+    /// <summary>A painted picture kept compressed until it is asked for (pictures are mostly smooth, so they pack well).</summary>
+    internal static byte[] Pack(byte[] bytes)
+    {
+        using var packed = new MemoryStream(bytes.Length / 8);
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            z.Write(bytes);
+        }
+
+        return packed.ToArray();
+    }
+
+    /// <summary>The picture's bytes back from <see cref="Pack"/>.</summary>
+    internal static byte[] Unpack(byte[] packed, in SpriteKey k)
+    {
+        var bytes = new byte[Math.Max(1, k.Width) * Math.Max(1, k.Height) * 4];
+        using var z = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
+        z.ReadExactly(bytes);
         return bytes;
     }
 
