@@ -8,7 +8,7 @@ using Mintstack.Testing;
 namespace Mintstack.Tests.Robustness;
 
 /// <summary>Named pipes, devices and sockets where the game expects a file: refused at once with a line naming them, never opened.</summary>
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     private readonly TempFolder _dir = new();
     private Socket? _socket;
