@@ -32,12 +32,12 @@ internal static class DailyRepair
             d.rewardedDay = d.lastWonDay;
         }
 
-        d.moves = NotNegative(d.moves, "moves", mended);
-        d.streak = NotNegative(d.streak, "streak", mended);
-        d.bestStreak = NotNegative(d.bestStreak, "bestStreak", mended);
-        d.played = NotNegative(d.played, "played", mended);
-        d.won = NotNegative(d.won, "won", mended);
-        d.coinsWon = NotNegative(d.coinsWon, "coinsWon", mended);
+        d.moves = RecordMend.NotNegative(d.moves, "moves", mended);
+        d.streak = RecordMend.NotNegative(d.streak, "streak", mended);
+        d.bestStreak = RecordMend.NotNegative(d.bestStreak, "bestStreak", mended);
+        d.played = RecordMend.NotNegative(d.played, "played", mended);
+        d.won = RecordMend.NotNegative(d.won, "won", mended);
+        d.coinsWon = RecordMend.NotNegative(d.coinsWon, "coinsWon", mended);
         if (d.bestStreak < d.streak)
         {
             mended.Add($"bestStreak {d.bestStreak} below streak {d.streak}");
@@ -51,16 +51,5 @@ internal static class DailyRepair
         }
 
         return mended;
-    }
-
-    private static int NotNegative(int value, string name, List<string> mended)
-    {
-        if (value >= 0)
-        {
-            return value;
-        }
-
-        mended.Add($"{name} {value}");
-        return 0;
     }
 }

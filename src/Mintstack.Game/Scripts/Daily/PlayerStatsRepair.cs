@@ -5,14 +5,14 @@ internal static class PlayerStatsRepair
     public static List<string> Mend(PlayerStatsData s)
     {
         var mended = new List<string>();
-        s.gamesPlayed = NotNegative(s.gamesPlayed, "gamesPlayed", mended);
-        s.gamesWon = NotNegative(s.gamesWon, "gamesWon", mended);
-        s.roomsFinished = NotNegative(s.roomsFinished, "roomsFinished", mended);
-        s.coinsEarned = NotNegative(s.coinsEarned, "coinsEarned", mended);
-        s.boostersUsed = NotNegative(s.boostersUsed, "boostersUsed", mended);
-        s.dailyWon = NotNegative(s.dailyWon, "dailyWon", mended);
-        s.currentStreak = NotNegative(s.currentStreak, "currentStreak", mended);
-        s.bestStreak = NotNegative(s.bestStreak, "bestStreak", mended);
+        s.gamesPlayed = RecordMend.NotNegative(s.gamesPlayed, "gamesPlayed", mended);
+        s.gamesWon = RecordMend.NotNegative(s.gamesWon, "gamesWon", mended);
+        s.roomsFinished = RecordMend.NotNegative(s.roomsFinished, "roomsFinished", mended);
+        s.coinsEarned = RecordMend.NotNegative(s.coinsEarned, "coinsEarned", mended);
+        s.boostersUsed = RecordMend.NotNegative(s.boostersUsed, "boostersUsed", mended);
+        s.dailyWon = RecordMend.NotNegative(s.dailyWon, "dailyWon", mended);
+        s.currentStreak = RecordMend.NotNegative(s.currentStreak, "currentStreak", mended);
+        s.bestStreak = RecordMend.NotNegative(s.bestStreak, "bestStreak", mended);
         if (s.highestLevel < 1)
         {
             mended.Add($"highestLevel {s.highestLevel}");
@@ -26,16 +26,5 @@ internal static class PlayerStatsRepair
         }
 
         return mended;
-    }
-
-    private static int NotNegative(int value, string name, List<string> mended)
-    {
-        if (value >= 0)
-        {
-            return value;
-        }
-
-        mended.Add($"{name} {value}");
-        return 0;
     }
 }
