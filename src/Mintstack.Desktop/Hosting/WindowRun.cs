@@ -103,13 +103,6 @@ internal static class WindowRun
             var textures = new SpriteTextures(sprites, atlas);
             var painter = new DrawListPainter(textures, text, atlas);
 
-            // What popups and screens show is painted on the workers while the loading screen is up.
-            var scale = viewport.Width / GameSession.Reference.X;
-            var ahead = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale);
-            var code = Task.Run(WarmUp.Code);
-
-            // Painting and compiling ahead leave scratch behind; it is handed back before the board shows.
-            _ = Task.WhenAll(ahead, code).ContinueWith(_ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
             var notesPath = Environment.GetEnvironmentVariable("MINTSTACK_NOTE_PICTURES");
             painter.Notes = string.IsNullOrEmpty(notesPath) ? null : new PictureList();
             timings?.Mark("loop");
@@ -151,6 +144,7 @@ internal static class WindowRun
                 if (frame == 1)
                 {
                     SetIcon(sprites);
+                    PrepareAhead(textures, viewport.Width / GameSession.Reference.X, timings);
                 }
 
                 if (limit is { } last && frame >= last)
@@ -182,6 +176,18 @@ internal static class WindowRun
             (start.Audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    // What popups and screens show is painted, and the game's code compiled, on a few workers while
+    // the loading screen is up. Begun once its first frame is shown, so that frame has the cores.
+    private static void PrepareAhead(SpriteTextures textures, float scale, RunTimings? timings)
+    {
+        var ahead = textures.Prepare(PictureList.BuiltIn().Keys(scale), scale)
+            .ContinueWith(_ => timings?.Mark("painted-ahead"), TaskScheduler.Default);
+        var code = Task.Run(WarmUp.Code).ContinueWith(_ => timings?.Mark("compiled-ahead"), TaskScheduler.Default);
+
+        // Painting and compiling ahead leave scratch behind; it is handed back before the board shows.
+        _ = Task.WhenAll(ahead, code).ContinueWith(_ => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
     }
 
     /// <summary>Whether a window can be opened here.</summary>

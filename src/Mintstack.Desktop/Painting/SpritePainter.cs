@@ -60,8 +60,10 @@ internal sealed class SpritePainter
     /// The picture as premultiplied RGBA bytes. A big one is painted in bands of rows side by side:
     /// faster, and each band's scratch stays small enough for the young heap, where a whole
     /// picture's would be a large object that soon forces a full collection.
+    /// With <paramref name="oneThread"/> the bands are painted one after another on the calling
+    /// thread, which leaves the other workers to the frame.
     /// </summary>
-    public byte[] PaintBytes(string name, int width, int height, float radius)
+    public byte[] PaintBytes(string name, int width, int height, float radius, bool oneThread = false)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -70,6 +72,13 @@ internal sealed class SpritePainter
         if (rows >= height)
         {
             PaintBand(name, width, height, radius, 0, height, bytes);
+        }
+        else if (oneThread)
+        {
+            for (var top = 0; top < height; top += rows)
+            {
+                PaintBand(name, width, height, radius, top, rows, bytes);
+            }
         }
         else
         {

@@ -57,6 +57,16 @@ internal sealed class DrawListPainter
 
         _exact.NextFrame();
         _textures.PaintPending();
+
+        // New letters are copied into the atlas now, before anything is drawn: a copy into a page
+        // the frame has already drawn from makes the driver finish that drawing first.
+        foreach (ref readonly var c in list.Items)
+        {
+            if (c.Kind == DrawKind.Text)
+            {
+                _text.Prepare(c, paintScale);
+            }
+        }
         Notes?.Note(list.Items);
         var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
         var items = list.Items;

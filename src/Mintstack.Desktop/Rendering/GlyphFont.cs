@@ -42,6 +42,22 @@ internal sealed unsafe class GlyphFont
         return n == 0 ? 0f : w + ((n - 1) * spacing);
     }
 
+    /// <summary>Makes every letter of <paramref name="text"/> that is not in the atlas now.</summary>
+    public void Ensure(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            int code = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+            {
+                code = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+
+            _ = TryGlyph(code, out _);
+        }
+    }
+
     public bool TryGlyph(int codepoint, out GlyphQuad glyph)
     {
         if (_generation != _atlas.Generation)

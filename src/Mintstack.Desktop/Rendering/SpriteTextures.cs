@@ -36,6 +36,12 @@ internal sealed class SpriteTextures
 
     public int Count => _slots.Count;
 
+    /// <summary>
+    /// Workers that paint ahead: a quarter of the cores, each picture on one, so the frame's own
+    /// painting always finds free workers and the loading screen keeps its pace.
+    /// </summary>
+    public static int AheadWorkers => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
     /// <summary>Pictures painted ahead and not yet asked for.</summary>
     public int ReadyCount => _ready.Count;
 
@@ -47,14 +53,15 @@ internal sealed class SpriteTextures
     {
         _readyScale = scale;
         var todo = keys.Where(k => !_slots.ContainsKey(k)).Distinct().ToArray();
-        return Task.Run(() => Parallel.ForEach(todo, k =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = AheadWorkers };
+        return Task.Run(() => Parallel.ForEach(todo, options, k =>
         {
             if (_ready.ContainsKey(k))
             {
                 return;
             }
 
-            _ready[k] = Pack(_painter.PaintBytes(k.Name, k.Width, k.Height, k.Border));
+            _ready[k] = Pack(_painter.PaintBytes(k.Name, k.Width, k.Height, k.Border, oneThread: true));
             if (k.Border == 0)
             {
                 _readyNames.TryAdd(k.Name, k);

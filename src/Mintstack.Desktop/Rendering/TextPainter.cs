@@ -59,6 +59,33 @@ internal sealed class TextPainter : IDisposable
     }
 
     /// <summary>
+    /// Makes the letters a text command will draw (see <see cref="Draw"/>), so drawing only looks
+    /// them up; call for every text command of a frame before its drawing begins.
+    /// </summary>
+    public void Prepare(in DrawCommand c, float paintScale)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f)
+        {
+            return;
+        }
+
+        var bold = c.FontSize >= TextFit.BoldFrom;
+        var fit = Fit(c);
+        var size = Math.Max(1, (int)MathF.Round(fit.Size * paintScale));
+        var font = Font(bold, size);
+        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, fit.Wrap, c.RichText, c.Color);
+
+        // A layout made earlier may name letters whose page has since been emptied.
+        foreach (var line in lines)
+        {
+            foreach (var (text, _, _) in line.Pieces)
+            {
+                font.Ensure(text);
+            }
+        }
+    }
+
+    /// <summary>
     /// Draws one text command; <paramref name="view"/> maps reference pixels to the window, and the
     /// letters are made for <paramref name="paintScale"/> (the view's scale but for a shake's zoom or
     /// a window size that has not settled yet), then drawn at the view's scale.
