@@ -20,7 +20,11 @@ internal sealed class DrawListPainter
     private readonly ScaleSettle _scale = new();
     private readonly ExactSizes _exact = new();
     private readonly Occlusion _occlusion = new();
+
+    // Opaque middles from this many window pixels up are worth the two switches of blending.
+    private const float UnblendedFrom = 256 * 256;
     private Rectangle _bounds;
+    private bool _blending = true;
     private Rectangle? _clip;
 
     public DrawListPainter(SpriteTextures textures, TextPainter text, Atlas atlas)
@@ -86,6 +90,7 @@ internal sealed class DrawListPainter
             }
 
             SetClip(c.HasClip ? Clip(c.Clip, view) : null);
+            Blend(true);
             switch (c.Kind)
             {
                 case DrawKind.Sprite when !string.IsNullOrEmpty(c.Name):
@@ -97,6 +102,10 @@ internal sealed class DrawListPainter
                     if (placed.Cuttable && _occlusion.TryCut(i, out var over))
                     {
                         Around(placed, c, over);
+                    }
+                    else if (!placed.Sliced && placed.OpaqueArea(c.Color.A) is { Width: > 0f } solid && solid.Width * solid.Height >= UnblendedFrom)
+                    {
+                        Unblended(placed, c, solid);
                     }
                     else
                     {
@@ -114,6 +123,7 @@ internal sealed class DrawListPainter
             }
         }
 
+        Blend(true);
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
@@ -232,6 +242,44 @@ internal sealed class DrawListPainter
         {
             Rlgl.PopMatrix();
         }
+    }
+
+    // The opaque middle of a large picture is drawn without blending (the same pixels, and the
+    // driver skips reading what lies under them), its edges around it as usual.
+    private void Unblended(in SpritePlacement p, in DrawCommand c, Rectangle solid)
+    {
+        Span<Rectangle> pieces = stackalloc Rectangle[4];
+        var n = Occlusion.Around(p.Dest, solid, pieces);
+        var tint = RaylibColors.Premultiplied(c.Color);
+        Sample(true);
+        for (var k = 0; k < n; k++)
+        {
+            p.DrawPiece(pieces[k], tint);
+        }
+
+        Blend(false);
+        p.DrawPiece(solid, tint);
+    }
+
+    // Blending goes off only for such a middle and back on for the next command; the batch is drawn at each switch.
+    private void Blend(bool on)
+    {
+        if (_blending == on)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
     }
 
     // The picture around a solid panel drawn later, in up to four pieces of whole pixels.
