@@ -130,8 +130,8 @@ internal static class WindowRun
 
                 Raylib.BeginDrawing();
                 var bounds = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-                ClearWithBars(RaylibColors.Straight(world.DrawList.Background with { A = 1f }), bounds);
                 var view = View.Shaken(viewport, GameSession.Reference, shake.Step(dt), HapticShake.MaxAmplitude);
+                ClearWithBars(painter.Backdrop(world.DrawList, view, bounds) ?? RaylibColors.Straight(world.DrawList.Background with { A = 1f }), bounds);
                 painter.Paint(world.DrawList, view, viewport.Width / GameSession.Reference.X, bounds);
                 var paintedAt = Stopwatch.GetTimestamp();
                 if (frame == options.ScreenshotFrame && options.ScreenshotPath != null)

@@ -24,6 +24,7 @@ internal sealed class DrawListPainter
     // Opaque middles from this many window pixels up are worth the two switches of blending.
     private const float UnblendedFrom = 256 * 256;
     private Rectangle _bounds;
+    private int _backdrop = -1;
     private bool _blending = true;
     private Rectangle? _clip;
 
@@ -32,6 +33,29 @@ internal sealed class DrawListPainter
         _textures = textures;
         _text = text;
         _atlas = atlas;
+    }
+
+    /// <summary>
+    /// The colour to clear the frame with when an opaque fill covers all of <paramref name="bounds"/>
+    /// (a screen's backdrop): the last such fill and everything under it are then left out of
+    /// <see cref="Paint"/>, as clearing costs the driver next to nothing and a blended fill of the
+    /// whole window does not. Null when there is none. Call before each <see cref="Paint"/>.
+    /// </summary>
+    public Raylib_cs.Color? Backdrop(DrawList list, in View view, Rectangle bounds)
+    {
+        _backdrop = -1;
+        var items = list.Items;
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Kind == DrawKind.Fill && !c.HasClip && !Rotated(c) && c.Color.A >= 0.999f && c.FillAmount >= 1f && Covers(FillRect(c, view), bounds))
+            {
+                _backdrop = i;
+                return RaylibColors.Premultiplied(c.Color) with { A = 255 };
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -84,7 +108,7 @@ internal sealed class DrawListPainter
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
-            if ((c.Size.X <= 0f && c.Kind != DrawKind.Text) || _occlusion.Hidden(i))
+            if (i <= _backdrop || (c.Size.X <= 0f && c.Kind != DrawKind.Text) || _occlusion.Hidden(i))
             {
                 continue;
             }
@@ -126,6 +150,7 @@ internal sealed class DrawListPainter
         Blend(true);
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
+        _backdrop = -1;
     }
 
     /// <summary>When set, every frame's sprites are noted in it (to write the list of pictures to paint ahead).</summary>
@@ -297,6 +322,9 @@ internal sealed class DrawListPainter
             p.DrawPiece(pieces[k], tint);
         }
     }
+
+    private static bool Covers(Rectangle outer, Rectangle inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
 
     private static Rectangle FillRect(in DrawCommand c, in View view)
     {
