@@ -123,7 +123,7 @@ internal sealed class DrawListPainter
                         break;
                     }
 
-                    if (placed.Cuttable && _occlusion.TryCut(i, out var over))
+                    if ((placed.Cuttable || placed.CuttableStretched) && _occlusion.TryCut(i, out var over))
                     {
                         Around(placed, c, over);
                     }
@@ -229,7 +229,7 @@ internal sealed class DrawListPainter
             {
                 if (SpritePlacement.TryPlace(_textures, c, view, paintScale, settled, out var p))
                 {
-                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), p.Cuttable);
+                    _occlusion.Set(i, p.Footprint, p.MiddleFootprint, c.HasClip ? default : p.OpaqueArea(c.Color.A), p.Cuttable || p.CuttableStretched);
                 }
             }
             else if (c.Kind == DrawKind.Fill && !Rotated(c))
@@ -307,7 +307,7 @@ internal sealed class DrawListPainter
         _blending = on;
     }
 
-    // The picture around a solid panel drawn later, in up to four pieces of whole pixels.
+    // The picture around a solid panel drawn later, in up to four pieces with whole-pixel edges at the hole.
     private void Around(in SpritePlacement p, in DrawCommand c, Rectangle over)
     {
         var x0 = MathF.Ceiling(over.X);
@@ -316,7 +316,7 @@ internal sealed class DrawListPainter
         Span<Rectangle> pieces = stackalloc Rectangle[4];
         var n = Occlusion.Around(p.Dest, hole, pieces);
         var tint = RaylibColors.Premultiplied(c.Color);
-        Sample(true);
+        Sample(p.Exact);
         for (var k = 0; k < n; k++)
         {
             p.DrawPiece(pieces[k], tint);

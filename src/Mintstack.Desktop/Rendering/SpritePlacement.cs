@@ -146,10 +146,18 @@ internal readonly record struct SpritePlacement(AtlasSlot Slot, Rectangle Source
     /// <summary>Whether this sprite can be drawn in pieces around something solid: plain, whole, unflipped and texel for pixel.</summary>
     public bool Cuttable => Exact && !Sliced && !Rotated && Source.Width >= Slot.Rect.Width && Source.Height > 0f;
 
-    /// <summary>Draws the part of a <see cref="Cuttable"/> sprite that lies in <paramref name="piece"/> (whole window pixels).</summary>
+    /// <summary>
+    /// Whether a stretched sprite (a soft glow, a picture being scaled) can be drawn in pieces too:
+    /// plain, unturned and unflipped. Each piece samples the picture where the whole would have.
+    /// </summary>
+    public bool CuttableStretched => !Exact && !Sliced && !Rotated && Source.Width > 0f && Source.Height > 0f && Dest.Width > 0f && Dest.Height > 0f;
+
+    /// <summary>Draws the part of a <see cref="Cuttable"/> or <see cref="CuttableStretched"/> sprite that lies in <paramref name="piece"/> (window pixels).</summary>
     public void DrawPiece(Rectangle piece, Color tint)
     {
-        var src = new Rectangle(Source.X + (piece.X - Dest.X), Source.Y + (piece.Y - Dest.Y), piece.Width, piece.Height);
+        var kx = Source.Width / Dest.Width;
+        var ky = Source.Height / Dest.Height;
+        var src = new Rectangle(Source.X + ((piece.X - Dest.X) * kx), Source.Y + ((piece.Y - Dest.Y) * ky), piece.Width * kx, piece.Height * ky);
         Raylib.DrawTexturePro(Slot.Texture, src, piece, Vector2.Zero, 0f, tint);
     }
 
