@@ -95,6 +95,7 @@ internal sealed class DrawListPainter
                 _text.Prepare(c, paintScale);
             }
         }
+
         Notes?.Note(list.Items);
         var settled = MathF.Abs(view.Scale - paintScale) < 1e-4f;
         var items = list.Items;

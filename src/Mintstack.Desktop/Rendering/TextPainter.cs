@@ -69,11 +69,7 @@ internal sealed class TextPainter : IDisposable
             return;
         }
 
-        var bold = c.FontSize >= TextFit.BoldFrom;
-        var fit = Fit(c);
-        var size = Math.Max(1, (int)MathF.Round(fit.Size * paintScale));
-        var font = Font(bold, size);
-        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, fit.Wrap, c.RichText, c.Color);
+        var lines = Lines(c, paintScale, out var font, out _);
 
         // A layout made earlier may name letters whose page has since been emptied.
         foreach (var line in lines)
@@ -97,13 +93,9 @@ internal sealed class TextPainter : IDisposable
             return;
         }
 
-        var bold = c.FontSize >= TextFit.BoldFrom;
-        var fit = Fit(c);
-        var size = Math.Max(1, (int)MathF.Round(fit.Size * paintScale));
-        var font = Font(bold, size);
+        var lines = Lines(c, paintScale, out var font, out var size);
         var spacing = size * TextLayout.Spacing;
         var k = view.Scale / paintScale;
-        var lines = Layout(font, bold, c.Text, size, c.Size.X * paintScale, fit.Wrap, c.RichText, c.Color);
         var lineH = size * TextLayout.LineHeight * k;
         var blockH = (lines.Count * lineH) - (lineH - (size * k));
         var half = c.Size * view.Scale / 2f;
@@ -198,6 +190,16 @@ internal sealed class TextPainter : IDisposable
         TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 2,
         _ => 1,
     };
+
+    // The command's lines at the pixel size its letters are made for, and that font.
+    private List<TextLine> Lines(in DrawCommand c, float paintScale, out GlyphFont font, out int size)
+    {
+        var bold = c.FontSize >= TextFit.BoldFrom;
+        var fit = Fit(c);
+        size = Math.Max(1, (int)MathF.Round(fit.Size * paintScale));
+        font = Font(bold, size);
+        return Layout(font, bold, c.Text!, size, c.Size.X * paintScale, fit.Wrap, c.RichText, c.Color);
+    }
 
     private GlyphFont Font(bool bold, int size)
     {
